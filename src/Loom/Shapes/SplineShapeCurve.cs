@@ -1,0 +1,181 @@
+using System.Numerics;
+
+namespace Loom.Shapes;
+
+/// <summary>
+/// A smooth curve through control points, made of one cubic Bezier segment between each
+/// pair of neighbouring points. The curve chooses every handle itself, so callers only
+/// place points.
+/// </summary>
+/// <remarks>
+/// Points are 3-D; a flat shape keeps them in its local x-y plane (z = 0). Each segment
+/// takes an equal share of the parameter: with n points, the point at index i sits at
+/// t = i / (n − 1), so the parameter is not proportional to arc length unless the points
+/// are evenly spaced.
+/// <para>
+/// A handle of point i lies along the line from point i − 1 to point i + 1, at a third of
+/// the distance to the neighbour on its side (a Catmull-Rom-like tangent scaled per side,
+/// which does not overshoot when the spacing is uneven). An end point's handle aims at its
+/// neighbour's near handle, which gives the end a natural, unforced curvature.
+/// </para>
+/// </remarks>
+public sealed class SplineShapeCurve
+{
+    private const float HANDLE_FRACTION = 1f / 3f;
+
+    private readonly List<Vector3> m_points;
+    private readonly List<Vector3> m_inHandles = [];
+    private readonly List<Vector3> m_outHandles = [];
+
+    /// <summary>Makes a curve through <paramref name="points"/>, which must hold at least two.</summary>
+    public SplineShapeCurve(IEnumerable<Vector3> points)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        m_points = [.. points];
+        if (m_points.Count < 2)
+        {
+            throw new ArgumentException($"A spline shape needs at least two points, got {m_points.Count}.", nameof(points));
+        }
+        RebuildHandles();
+    }
+
+    /// <summary>The number of control points (at least two).</summary>
+    public int PointCount => m_points.Count;
+
+    /// <summary>The control point at <paramref name="index"/>.</summary>
+    public Vector3 GetPoint(int index) => m_points[index];
+
+    /// <summary>The handle that shapes the segment arriving at point <paramref name="index"/>.</summary>
+    public Vector3 GetInHandle(int index) => m_inHandles[index];
+
+    /// <summary>The handle that shapes the segment leaving point <paramref name="index"/>.</summary>
+    public Vector3 GetOutHandle(int index) => m_outHandles[index];
+
+    /// <summary>
+    /// The point of the curve at the normalised parameter <paramref name="t"/>: 0 is the
+    /// first control point, 1 the last. Values outside [0, 1] are clamped.
+    /// </summary>
+    public Vector3 Evaluate(float t)
+    {
+        if (float.IsNaN(t))
+        {
+            throw new ArgumentException("The curve parameter is NaN.", nameof(t));
+        }
+        int segmentCount = m_points.Count - 1;
+        float scaled = Math.Clamp(t, 0f, 1f) * segmentCount;
+        int segment = Math.Min((int)scaled, segmentCount - 1);
+        return EvaluateSegment(segment, scaled - segment);
+    }
+
+    /// <summary>
+    /// The parameter i / <paramref name="sampleCount"/> (i = 0 … N − 1) of the sample
+    /// closest to <paramref name="point"/>, by squared distance in the curve's own space.
+    /// </summary>
+    /// <remarks>
+    /// The parameter 1 is never sampled, so with 100 samples the result is a multiple of
+    /// 0.01 between 0 and 0.99. On equal distances the lower parameter wins.
+    /// </remarks>
+    public float NearestParameter(Vector3 point, int sampleCount)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleCount);
+        int best = 0;
+        float bestDistance = float.PositiveInfinity;
+        for (int i = 0; i < sampleCount; i++)
+        {
+            float distance = Vector3.DistanceSquared(Evaluate(i / (float)sampleCount), point);
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = i;
+            }
+        }
+        return best / (float)sampleCount;
+    }
+
+    /// <summary>
+    /// Inserts a control point at <paramref name="index"/> (0 … <see cref="PointCount"/>)
+    /// and lets the curve choose its handles and re-shape its neighbours.
+    /// </summary>
+    public void InsertPoint(int index, Vector3 position)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(index, m_points.Count);
+        m_points.Insert(index, position);
+        RebuildHandles();
+    }
+
+    /// <summary>
+    /// Removes the control point at <paramref name="index"/> and re-shapes its neighbours so
+    /// the curve stays smooth across the gap.
+    /// </summary>
+    /// <remarks>Does nothing while the curve has two points or fewer.</remarks>
+    public void RemovePoint(int index)
+    {
+        if (m_points.Count <= 2)
+        {
+            return;
+        }
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, m_points.Count);
+        m_points.RemoveAt(index);
+        RebuildHandles();
+    }
+
+    private Vector3 EvaluateSegment(int segment, float u)
+    {
+        float v = 1f - u;
+        return (v * v * v * m_points[segment])
+            + (3f * v * v * u * m_outHandles[segment])
+            + (3f * v * u * u * m_inHandles[segment + 1])
+            + (u * u * u * m_points[segment + 1]);
+    }
+
+    private void RebuildHandles()
+    {
+        int count = m_points.Count;
+        m_inHandles.Clear();
+        m_outHandles.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            m_inHandles.Add(m_points[i]);
+            m_outHandles.Add(m_points[i]);
+        }
+        for (int i = 1; i < count - 1; i++)
+        {
+            SetInnerHandles(i);
+        }
+        SetEndHandles();
+    }
+
+    private void SetInnerHandles(int i)
+    {
+        Vector3 point = m_points[i];
+        Vector3 chord = m_points[i + 1] - m_points[i - 1];
+        float chordLength = chord.Length();
+        if (chordLength <= float.Epsilon)
+        {
+            return;
+        }
+        Vector3 direction = chord / chordLength;
+        m_inHandles[i] = point - (direction * (Vector3.Distance(point, m_points[i - 1]) * HANDLE_FRACTION));
+        m_outHandles[i] = point + (direction * (Vector3.Distance(point, m_points[i + 1]) * HANDLE_FRACTION));
+    }
+
+    private void SetEndHandles()
+    {
+        int last = m_points.Count - 1;
+        m_outHandles[0] = EndHandle(m_points[0], m_points[1], m_inHandles[1]);
+        m_inHandles[last] = EndHandle(m_points[last], m_points[last - 1], m_outHandles[last - 1]);
+    }
+
+    private static Vector3 EndHandle(Vector3 end, Vector3 neighbour, Vector3 neighbourHandle)
+    {
+        Vector3 aim = neighbourHandle - end;
+        float aimLength = aim.Length();
+        if (aimLength <= float.Epsilon)
+        {
+            return end;
+        }
+        return end + (aim / aimLength * (Vector3.Distance(end, neighbour) * HANDLE_FRACTION));
+    }
+}
