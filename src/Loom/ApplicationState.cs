@@ -1,0 +1,38 @@
+using System.Net.NetworkInformation;
+
+namespace Loom;
+
+/// <summary>The world's application state.</summary>
+public sealed class ApplicationState
+{
+    private readonly string? m_dataPath;
+    private string? m_tempDataPath;
+
+    internal ApplicationState(string? dataPath)
+    {
+        m_dataPath = dataPath;
+    }
+
+    /// <summary>The configured data folder, or a fresh temporary one for worlds that set none.</summary>
+    public string PersistentDataPath => m_dataPath ?? (m_tempDataPath ??= Directory.CreateTempSubdirectory("hemline-").FullName);
+
+    public bool IsPaused { get; internal set; }
+    public bool IsQuitting { get; internal set; }
+    public bool QuitRequested { get; private set; }
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Overrides the network check (tests, offline runs); null asks the system.</summary>
+    public NetworkReachability? ReachabilityOverride { get; set; }
+
+    public event Action? LowMemory;
+    public event Action? Quitting;
+
+    internal void RequestQuit() => QuitRequested = true;
+
+    internal void RaiseLowMemory() => LowMemory?.Invoke();
+
+    internal void RaiseQuitting() => Quitting?.Invoke();
+
+    internal NetworkReachability Reachability() =>
+        ReachabilityOverride ?? (NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable);
+}

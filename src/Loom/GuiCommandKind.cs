@@ -1,0 +1,8 @@
+namespace Loom;
+
+public enum GuiCommandKind
+{
+    Box,
+    Label,
+    Button,
+}

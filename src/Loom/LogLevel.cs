@@ -1,0 +1,8 @@
+namespace Loom;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

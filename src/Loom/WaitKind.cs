@@ -1,0 +1,10 @@
+namespace Loom;
+
+internal enum WaitKind
+{
+    NextFrame,
+    Seconds,
+    EndOfFrame,
+    PhysicsStep,
+    Sequence,
+}

@@ -1,0 +1,84 @@
+namespace Loom;
+
+public sealed partial class World
+{
+    /// <summary>Runs one frame in the fixed order of the loop.</summary>
+    /// <param name="realElapsed">Real seconds since the last frame (clamped to 1/3 s, then scaled).</param>
+    /// <param name="renderer">Draws the frame; null when headless.</param>
+    public void Step(float realElapsed, IFrameRenderer? renderer = null)
+    {
+        InFrame = true;
+        Clock.Advance(realElapsed);
+        Input.Poll();
+        RunPhysicsSteps();
+        Behaviours.RunStarts();
+        Behaviours.RunUpdates();
+        Sequences.ResumeFrame();
+        RunPhase(FramePhase.Animation, Clock.DeltaTime);
+        Behaviours.RunLateUpdates();
+        Draw(renderer);
+        Sequences.ResumeEndOfFrame();
+        Destruction.Flush();
+        Scenes.RunDeferred();
+        Behaviours.Compact();
+        RunPhase(FramePhase.EndOfFrame, Clock.DeltaTime);
+        InFrame = false;
+    }
+
+    /// <summary>Runs <paramref name="frames"/> headless frames of <paramref name="dt"/> seconds each.</summary>
+    public void RunFrames(int frames, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Step(dt);
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false if it did not within <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames, float dt = 1f / 60f)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+            Step(dt);
+        }
+        return condition();
+    }
+
+    private void RunPhysicsSteps()
+    {
+        int steps = Clock.TakePhysicsSteps();
+        for (int i = 0; i < steps; i++)
+        {
+            Clock.BeginPhysicsStep();
+            Behaviours.RunFixedUpdates();
+            RunPhase(FramePhase.PhysicsStep, Clock.FixedDeltaTime);
+            Sequences.ResumePhysics();
+            Clock.EndPhysicsStep();
+        }
+    }
+
+    private void Draw(IFrameRenderer? renderer)
+    {
+        Gui.BeginPass();
+        Behaviours.RunGui();
+        renderer?.Render(this);
+        ExpireDebugLines((float)Clock.TimeSinceStart);
+    }
+
+    private void ExpireDebugLines(float now)
+    {
+        int kept = 0;
+        for (int i = 0; i < DebugLines.Count; i++)
+        {
+            if (DebugLines[i].ExpiresAt >= now)
+            {
+                DebugLines[kept++] = DebugLines[i];
+            }
+        }
+        DebugLines.RemoveRange(kept, DebugLines.Count - kept);
+    }
+}
