@@ -1,19 +1,111 @@
 namespace Loom.Prefs;
 
-// In-memory stored preferences until the durable file store lands; same surface.
-public sealed class PrefsStore(string? folder, Action<string> warn)
+/// <summary>
+/// The engine's stored preferences: strings, integers and floats by key, kept in memory and
+/// made durable by <see cref="Save"/> as one whole batch in the file "prefs.json" of the data folder.
+/// </summary>
+/// <remarks>
+/// A value keeps the kind it was set with; reading it as another kind gives the caller's
+/// default. Keys are any strings of valid Unicode. Changes are lost unless <see cref="Save"/>
+/// follows; a crash during a save leaves the previous batch or the new one, never a mix.
+/// The file format and its checksum are described on <see cref="PrefsFile"/> and
+/// <see cref="PrefsChecksum"/>. Not thread-safe: use from the main thread.
+/// </remarks>
+public sealed class PrefsStore
 {
-    private readonly Dictionary<string, object> m_values = new();
-    public string? FilePath => folder;
-    public Action<string> Warn => warn;
-    public string GetString(string key, string defaultValue = "") => m_values.TryGetValue(key, out object? v) && v is string s ? s : defaultValue;
-    public int GetInt(string key, int defaultValue = 0) => m_values.TryGetValue(key, out object? v) && v is int s ? s : defaultValue;
-    public float GetFloat(string key, float defaultValue = 0f) => m_values.TryGetValue(key, out object? v) && v is float s ? s : defaultValue;
-    public void SetString(string key, string value) => m_values[key] = value;
-    public void SetInt(string key, int value) => m_values[key] = value;
-    public void SetFloat(string key, float value) => m_values[key] = value;
-    public bool HasKey(string key) => m_values.ContainsKey(key);
-    public void DeleteKey(string key) => m_values.Remove(key);
-    public void DeleteAll() => m_values.Clear();
-    public void Save() { }
+    private readonly Dictionary<string, PrefsValue> m_values;
+    private readonly PrefsDisk? m_disk;
+    private bool m_dirty;
+
+    /// <summary>Opens the store kept in <paramref name="folder"/>, or an in-memory store when it is null.</summary>
+    /// <param name="folder">The data folder; created when missing.</param>
+    /// <param name="warn">Receives one line for each problem with the folder or the file
+    /// (a damaged file set aside, a folder that cannot be written).</param>
+    /// <remarks>A damaged store file is renamed to "prefs.json.damaged-N" and a fresh store starts;
+    /// a temporary file left by an interrupted save is removed.</remarks>
+    public PrefsStore(string? folder, Action<string> warn)
+    {
+        ArgumentNullException.ThrowIfNull(warn);
+        if (folder == null)
+        {
+            m_values = [];
+            return;
+        }
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        m_disk = new PrefsDisk(folder, warn);
+        m_values = m_disk.Open();
+    }
+
+    /// <summary>The store file, or null for an in-memory store.</summary>
+    public string? FilePath => m_disk?.FilePath;
+
+    /// <summary>True while saves reach the file: false for an in-memory store and after a failed write.</summary>
+    public bool IsPersistent => m_disk is { IsWritable: true };
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, PrefsKind.String, out PrefsValue value) ? value.Text : defaultValue;
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, PrefsKind.Int, out PrefsValue value) ? value.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, PrefsKind.Float, out PrefsValue value) ? value.Float : defaultValue;
+
+    /// <exception cref="ArgumentException">The key or value is not valid Unicode (a lone surrogate).</exception>
+    public void SetString(string key, string value)
+    {
+        WellFormedText.Require(value, nameof(value));
+        Set(key, PrefsValue.OfString(value));
+    }
+
+    public void SetInt(string key, int value) => Set(key, PrefsValue.OfInt(value));
+
+    /// <remarks>NaN and the infinities are kept; every NaN reads back as <see cref="float.NaN"/>.</remarks>
+    public void SetFloat(string key, float value) => Set(key, PrefsValue.OfFloat(value));
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return m_values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        m_dirty |= m_values.Remove(key);
+    }
+
+    public void DeleteAll()
+    {
+        m_dirty |= m_values.Count > 0;
+        m_values.Clear();
+    }
+
+    /// <summary>Writes the whole store to its file in one atomic step.</summary>
+    /// <remarks>Does nothing for an in-memory store or when nothing changed since the last
+    /// successful save. A failed write is reported once and retried by the next save.</remarks>
+    public void Save()
+    {
+        if (m_disk == null || !m_dirty)
+        {
+            return;
+        }
+        if (m_disk.Write(PrefsFile.Write(m_values)))
+        {
+            m_dirty = false;
+        }
+    }
+
+    private bool TryGet(string key, PrefsKind kind, out PrefsValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return m_values.TryGetValue(key, out value) && value.Kind == kind;
+    }
+
+    private void Set(string key, PrefsValue value)
+    {
+        WellFormedText.Require(key, nameof(key));
+        m_values[key] = value;
+        m_dirty = true;
+    }
 }

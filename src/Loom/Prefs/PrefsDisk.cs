@@ -1,0 +1,175 @@
+namespace Loom.Prefs;
+
+/// <summary>
+/// The store file in the data folder: opening it (setting a damaged file aside), and writing a
+/// whole batch atomically. Problems with the folder are reported through the warning callback
+/// once, and the store goes on in memory.
+/// </summary>
+internal sealed class PrefsDisk
+{
+    public const string FILE_NAME = "prefs.json";
+    public const string TEMP_SUFFIX = ".tmp";
+    public const string DAMAGED_SUFFIX = ".damaged-";
+
+    private const int MAX_DAMAGED_COPIES = 10_000;
+
+    private readonly string m_folder;
+    private readonly Action<string> m_warn;
+    // The existing file could be neither read nor set aside: it is never overwritten.
+    private bool m_blocked;
+    // The last attempt to write failed and was reported; the next success clears it.
+    private bool m_failing;
+
+    public PrefsDisk(string folder, Action<string> warn)
+    {
+        m_folder = folder;
+        m_warn = warn;
+        FilePath = Path.Combine(folder, FILE_NAME);
+        TempPath = FilePath + TEMP_SUFFIX;
+    }
+
+    public string FilePath { get; }
+
+    public string TempPath { get; }
+
+    public bool IsWritable => !m_blocked && !m_failing;
+
+    /// <summary>Reads the store, or starts a fresh one when there is none or it is damaged.</summary>
+    public Dictionary<string, PrefsValue> Open()
+    {
+        try
+        {
+            Directory.CreateDirectory(m_folder);
+        }
+        catch (Exception e) when (IsFileSystemError(e))
+        {
+            ReportWriteFailure(e);
+            return [];
+        }
+        // A temporary file is only ever a save that did not finish: the store is the file it was to replace.
+        TryDelete(TempPath);
+        return Load();
+    }
+
+    /// <summary>Replaces the store file with <paramref name="contents"/>; false when it could not.</summary>
+    public bool Write(byte[] contents)
+    {
+        if (m_blocked)
+        {
+            return false;
+        }
+        try
+        {
+            Directory.CreateDirectory(m_folder);
+            AtomicFile.Replace(FilePath, TempPath, contents);
+            m_failing = false;
+            return true;
+        }
+        catch (Exception e) when (IsFileSystemError(e))
+        {
+            TryDelete(TempPath);
+            ReportWriteFailure(e);
+            return false;
+        }
+    }
+
+    private Dictionary<string, PrefsValue> Load()
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (FileNotFoundException)
+        {
+            return [];
+        }
+        catch (Exception e) when (IsFileSystemError(e))
+        {
+            return SetAside(e.Message);
+        }
+        try
+        {
+            return PrefsFile.Read(bytes);
+        }
+        catch (InvalidDataException e)
+        {
+            return SetAside(e.Message);
+        }
+    }
+
+    private Dictionary<string, PrefsValue> SetAside(string reason)
+    {
+        string? aside = TryMoveAside();
+        if (aside == null)
+        {
+            m_blocked = true;
+            m_warn($"cannot read stored preferences at {FilePath} ({reason}) nor set the file aside; running with an in-memory store and leaving the file as it is");
+        }
+        else
+        {
+            m_warn($"stored preferences at {FilePath} could not be read ({reason}); kept the file as {aside} and started a fresh store");
+        }
+        return [];
+    }
+
+    private string? TryMoveAside()
+    {
+        for (int n = 1; n <= MAX_DAMAGED_COPIES; n++)
+        {
+            string candidate = FilePath + DAMAGED_SUFFIX + n;
+            if (File.Exists(candidate) || Directory.Exists(candidate))
+            {
+                continue;
+            }
+            try
+            {
+                File.Move(FilePath, candidate, overwrite: false);
+            }
+            catch (Exception e) when (IsFileSystemError(e))
+            {
+                return null;
+            }
+            TryFlushFolder();
+            return candidate;
+        }
+        return null;
+    }
+
+    private void ReportWriteFailure(Exception e)
+    {
+        if (m_failing)
+        {
+            return;
+        }
+        m_failing = true;
+        m_warn($"cannot write stored preferences to {FilePath}: {e.Message}; running with an in-memory store");
+    }
+
+    // Losing this rename in a crash only means the damaged file is found and set aside again.
+    private void TryFlushFolder()
+    {
+        try
+        {
+            FolderSync.Flush(m_folder);
+        }
+        catch (IOException)
+        {
+            // See above: nothing is at stake.
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (IsFileSystemError(e))
+        {
+            // A leftover that cannot be removed is overwritten by the next save anyway.
+        }
+    }
+
+    private static bool IsFileSystemError(Exception e) => e is IOException or UnauthorizedAccessException;
+}

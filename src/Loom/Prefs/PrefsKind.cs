@@ -1,0 +1,9 @@
+namespace Loom.Prefs;
+
+/// <summary>The kind a stored preference keeps; reading it as another kind gives the caller's default.</summary>
+internal enum PrefsKind
+{
+    String,
+    Int,
+    Float,
+}
