@@ -86,7 +86,7 @@ internal sealed class PrefsDisk
         }
         catch (Exception e) when (IsFileSystemError(e))
         {
-            return SetAside(e.Message);
+            return SetAside(Reason(e));
         }
         try
         {
@@ -94,7 +94,7 @@ internal sealed class PrefsDisk
         }
         catch (InvalidDataException e)
         {
-            return SetAside(e.Message);
+            return SetAside(Reason(e));
         }
     }
 
@@ -143,7 +143,7 @@ internal sealed class PrefsDisk
             return;
         }
         m_failing = true;
-        m_warn($"cannot write stored preferences to {FilePath}: {e.Message}; running with an in-memory store");
+        m_warn($"cannot write stored preferences to {FilePath}: {Reason(e)}; running with an in-memory store");
     }
 
     // Losing this rename in a crash only means the damaged file is found and set aside again.
@@ -170,6 +170,9 @@ internal sealed class PrefsDisk
             // A leftover that cannot be removed is overwritten by the next save anyway.
         }
     }
+
+    // Exception messages end in a full stop; the warning goes on after them.
+    private static string Reason(Exception e) => e.Message.TrimEnd('.');
 
     private static bool IsFileSystemError(Exception e) => e is IOException or UnauthorizedAccessException;
 }

@@ -1,0 +1,143 @@
+using System.Text;
+using Loom.Prefs;
+
+namespace Loom.Tests.Prefs;
+
+public sealed class PrefsDamageTests : IDisposable
+{
+    private readonly TempFolder m_folder = new();
+    private readonly WarningSink m_warnings = new();
+
+    public void Dispose() => m_folder.Dispose();
+
+    private string StorePath => m_folder.File("prefs.json");
+
+    // Each case turns a good store file into a damaged one.
+    public static TheoryData<string> DamageCases() => new() { "truncated", "bad checksum", "garbage", "empty", "wrong shape", "unknown kind" };
+
+    private static byte[] Damage(string damage, byte[] good) => damage switch
+    {
+        "truncated" => good[..(good.Length / 2)],
+        "bad checksum" => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(good).Replace("\"value\": 3", "\"value\": 4")),
+        "garbage" => [0x00, 0xFF, 0xFE, 0x7B, 0x22, 0x13, 0x37],
+        "empty" => [],
+        "wrong shape" => "[1, 2, 3]"u8.ToArray(),
+        _ => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(good).Replace("\"int\"", "\"long\"")),
+    };
+
+    [Theory]
+    [MemberData(nameof(DamageCases))]
+    public void A_damaged_store_is_kept_aside_and_a_fresh_one_starts(string damage)
+    {
+        byte[] damaged = Damage(damage, WriteGoodStore());
+        File.WriteAllBytes(StorePath, damaged);
+
+        var store = new PrefsStore(m_folder.Path, m_warnings.Add);
+
+        string aside = StorePath + ".damaged-1";
+        Assert.Equal(damaged, File.ReadAllBytes(aside));
+        string warning = Assert.Single(m_warnings.Lines);
+        Assert.Contains(StorePath, warning);
+        Assert.Contains(aside, warning);
+        Assert.False(store.HasKey("level"));
+        Assert.True(store.IsPersistent);
+        AssertFreshStoreSavesAndReloads(store);
+    }
+
+    [Fact]
+    public void A_second_damaged_store_takes_the_next_free_name()
+    {
+        File.WriteAllText(StorePath + ".damaged-1", "first");
+        File.WriteAllText(StorePath, "second");
+
+        _ = new PrefsStore(m_folder.Path, m_warnings.Add);
+
+        Assert.Equal("first", File.ReadAllText(StorePath + ".damaged-1"));
+        Assert.Equal("second", File.ReadAllText(StorePath + ".damaged-2"));
+        Assert.Contains(StorePath + ".damaged-2", Assert.Single(m_warnings.Lines));
+    }
+
+    [Fact]
+    public void A_leftover_temporary_file_is_removed_and_the_store_is_read()
+    {
+        WriteGoodStore();
+        File.WriteAllText(StorePath + ".tmp", "{ \"format\": 1, \"entr");
+
+        var store = new PrefsStore(m_folder.Path, m_warnings.Add);
+
+        Assert.Equal(3, store.GetInt("level"));
+        Assert.False(File.Exists(StorePath + ".tmp"));
+        Assert.Empty(m_warnings.Lines);
+    }
+
+    [Fact]
+    public void A_complete_temporary_file_without_a_store_is_never_taken_for_the_store()
+    {
+        File.WriteAllBytes(StorePath + ".tmp", WriteGoodStore());
+        File.Delete(StorePath);
+
+        var store = new PrefsStore(m_folder.Path, m_warnings.Add);
+
+        Assert.False(store.HasKey("level"));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(m_folder.Path));
+        Assert.Empty(m_warnings.Lines);
+    }
+
+    [Fact]
+    public void An_unwritable_folder_is_reported_once_and_the_store_works_in_memory()
+    {
+        string blocker = m_folder.File("a file");
+        File.WriteAllText(blocker, "");
+        string folder = Path.Combine(blocker, "sub");
+
+        var store = new PrefsStore(folder, m_warnings.Add);
+        store.SetInt("level", 9);
+        store.Save();
+        store.SetString("name", "Ada");
+        store.Save();
+
+        string warning = Assert.Single(m_warnings.Lines);
+        Assert.StartsWith($"cannot write stored preferences to {Path.Combine(folder, "prefs.json")}: ", warning);
+        Assert.EndsWith("; running with an in-memory store", warning);
+        Assert.False(store.IsPersistent);
+        Assert.Equal(9, store.GetInt("level"));
+        Assert.Equal("Ada", store.GetString("name"));
+    }
+
+    [Fact]
+    public void A_save_after_the_folder_became_writable_writes_the_whole_store()
+    {
+        string folder = m_folder.File("data");
+        var store = new PrefsStore(folder, m_warnings.Add);
+        Directory.Delete(folder);
+        File.WriteAllText(folder, "a file where the folder belongs");
+        store.SetInt("level", 9);
+        store.Save();
+        Assert.False(store.IsPersistent);
+
+        File.Delete(folder);
+        store.Save();
+
+        Assert.True(store.IsPersistent);
+        Assert.Equal(9, new PrefsStore(folder, m_warnings.Add).GetInt("level"));
+        Assert.Single(m_warnings.Lines);
+    }
+
+    private byte[] WriteGoodStore()
+    {
+        var store = new PrefsStore(m_folder.Path, m_warnings.Add);
+        store.SetInt("level", 3);
+        store.SetString("name", "Ada");
+        store.Save();
+        return File.ReadAllBytes(StorePath);
+    }
+
+    private void AssertFreshStoreSavesAndReloads(PrefsStore store)
+    {
+        store.SetInt("after", 1);
+        store.Save();
+        var reopened = new PrefsStore(m_folder.Path, m_warnings.Add);
+        Assert.Equal(1, reopened.GetInt("after"));
+        Assert.Single(m_warnings.Lines);
+    }
+}
