@@ -1,0 +1,15 @@
+using Loom;
+
+namespace Hemline.Content;
+
+/// <summary>Registers the game's scenes and assets with the running world.</summary>
+public static class HemlineContent
+{
+    /// <summary>The scene the program opens first: it holds the bootstrap.</summary>
+    public const string FIRST_SCENE = "Main";
+
+    public static void Register()
+    {
+        Scenes.Register(FIRST_SCENE, MainScene.Build);
+    }
+}
