@@ -22,9 +22,10 @@ internal sealed class Clock
     public int FrameCount { get; private set; }
     public bool InPhysicsStep { get; private set; }
 
-    public void Advance(float realElapsed)
+    /// <summary>Starts a frame; a real (not scripted) elapsed time is clamped so a stall does not teleport anything.</summary>
+    public void Advance(float elapsed, bool clamp)
     {
-        UnscaledDeltaTime = Math.Clamp(realElapsed, 0f, MAXIMUM_DELTA_TIME);
+        UnscaledDeltaTime = Math.Clamp(elapsed, 0f, clamp ? MAXIMUM_DELTA_TIME : float.MaxValue);
         m_deltaTime = UnscaledDeltaTime * TimeScale;
         TimeSinceStart += m_deltaTime;
         UnscaledTime += UnscaledDeltaTime;

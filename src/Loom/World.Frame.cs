@@ -5,10 +5,12 @@ public sealed partial class World
     /// <summary>Runs one frame in the fixed order of the loop.</summary>
     /// <param name="realElapsed">Real seconds since the last frame (clamped to 1/3 s, then scaled).</param>
     /// <param name="renderer">Draws the frame; null when headless.</param>
-    public void Step(float realElapsed, IFrameRenderer? renderer = null)
+    public void Step(float realElapsed, IFrameRenderer? renderer = null) => RunFrame(realElapsed, renderer, clamp: true);
+
+    private void RunFrame(float elapsed, IFrameRenderer? renderer, bool clamp)
     {
         InFrame = true;
-        Clock.Advance(realElapsed);
+        Clock.Advance(elapsed, clamp);
         Input.Poll();
         RunPhysicsSteps();
         Behaviours.RunStarts();
@@ -25,12 +27,12 @@ public sealed partial class World
         InFrame = false;
     }
 
-    /// <summary>Runs <paramref name="frames"/> headless frames of <paramref name="dt"/> seconds each.</summary>
+    /// <summary>Runs <paramref name="frames"/> headless frames of exactly <paramref name="dt"/> seconds each (scripted, so never clamped).</summary>
     public void RunFrames(int frames, float dt = 1f / 60f)
     {
         for (int i = 0; i < frames; i++)
         {
-            Step(dt);
+            RunFrame(dt, null, clamp: false);
         }
     }
 
@@ -43,7 +45,7 @@ public sealed partial class World
             {
                 return true;
             }
-            Step(dt);
+            RunFrame(dt, null, clamp: false);
         }
         return condition();
     }
