@@ -1,6 +1,38 @@
+using Hemline.Content;
+using Loom;
+using Loom.Prefs;
+
 namespace Hemline.App;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args)
+    {
+        AppOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine($"hemline: {e.Message}");
+            Console.Error.WriteLine(CommandLine.USAGE);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.USAGE);
+            return 0;
+        }
+        using var signals = new QuitSignals();
+        World world = World.Create(new WorldOptions
+        {
+            DataFolder = options.DataDirectory ?? DataFolder.Resolve(Environment.GetEnvironmentVariable),
+            PersistPreferences = true,
+            RandomSeed = Environment.TickCount,
+        });
+        HemlineContent.Register();
+        Scenes.Load(HemlineContent.FIRST_SCENE);
+        return HeadlessRunner.Run(world, options, signals);
+    }
 }

@@ -1,0 +1,3 @@
+namespace Hemline.App;
+
+internal sealed class CommandLineException(string message) : Exception(message);
