@@ -11,6 +11,11 @@ namespace LorvexCore.Utils;
 internal ref struct JsonWriter
 {
     private const string HEX_DIGITS = "0123456789abcdef";
+    private const long LONG_EXACT_LIMIT = 1_000_000_000_000_000;
+
+    // Printable ASCII except the quotation mark and the backslash is written as it is.
+    private static readonly SearchValues<char> s_plainChars = SearchValues.Create(
+        " !#$%&'()*+,-./0123456789:;<=>?@ABCDEFGHIJKLMNOPQRSTUVWXYZ[]^_`abcdefghijklmnopqrstuvwxyz{|}~");
 
     private char[] m_buffer;
     private int m_length;
@@ -54,20 +59,38 @@ internal ref struct JsonWriter
         m_buffer = [];
     }
 
+    // Keys and values are copied out in the table's own order (the two collections share
+    // it), which spares the boxed entry that enumerating a hash table makes per member.
     private bool WriteObject(Hashtable table)
     {
-        Append('{');
-        bool first = true;
-        foreach (DictionaryEntry entry in table)
+        int count = table.Count;
+        object?[] keys = ArrayPool<object?>.Shared.Rent(count);
+        object?[] values = ArrayPool<object?>.Shared.Rent(count);
+        try
         {
-            if (!first)
+            table.Keys.CopyTo(keys, 0);
+            table.Values.CopyTo(values, 0);
+            return WriteMembers(keys.AsSpan(0, count), values.AsSpan(0, count));
+        }
+        finally
+        {
+            ArrayPool<object?>.Shared.Return(keys, clearArray: true);
+            ArrayPool<object?>.Shared.Return(values, clearArray: true);
+        }
+    }
+
+    private bool WriteMembers(ReadOnlySpan<object?> keys, ReadOnlySpan<object?> values)
+    {
+        Append('{');
+        for (int i = 0; i < keys.Length; i++)
+        {
+            if (i > 0)
             {
                 Append(", ");
             }
-            first = false;
-            WriteString(Convert.ToString(entry.Key, CultureInfo.InvariantCulture) ?? "");
+            WriteString(Convert.ToString(keys[i], CultureInfo.InvariantCulture) ?? "");
             Append(':');
-            if (!WriteValue(entry.Value))
+            if (!WriteValue(values[i]))
             {
                 return false;
             }
@@ -76,18 +99,16 @@ internal ref struct JsonWriter
         return true;
     }
 
-    private bool WriteArray(IEnumerable items)
+    private bool WriteArray(IList items)
     {
         Append('[');
-        bool first = true;
-        foreach (object? item in items)
+        for (int i = 0; i < items.Count; i++)
         {
-            if (!first)
+            if (i > 0)
             {
                 Append(", ");
             }
-            first = false;
-            if (!WriteValue(item))
+            if (!WriteValue(items[i]))
             {
                 return false;
             }
@@ -98,12 +119,26 @@ internal ref struct JsonWriter
 
     private bool WriteNumber(object value)
     {
-        if (!TryGetDouble(value, out double number))
-        {
-            return false;
-        }
         Reserve(32);
-        number.TryFormat(m_buffer.AsSpan(m_length), out int written, "G15", CultureInfo.InvariantCulture);
+        Span<char> destination = m_buffer.AsSpan(m_length);
+        int written;
+        switch (value)
+        {
+            // Whole numbers below 15 digits print the same as their double would, without the conversion.
+            case int whole:
+                whole.TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
+                break;
+            case long whole when whole is > -LONG_EXACT_LIMIT and < LONG_EXACT_LIMIT:
+                whole.TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
+                break;
+            default:
+                if (!TryGetDouble(value, out double number))
+                {
+                    return false;
+                }
+                number.TryFormat(destination, out written, "G15", CultureInfo.InvariantCulture);
+                break;
+        }
         m_length += written;
         return true;
     }
@@ -114,9 +149,6 @@ internal ref struct JsonWriter
     {
         switch (value)
         {
-            case int i:
-                number = i;
-                return true;
             case long l:
                 number = l;
                 return true;
@@ -137,11 +169,22 @@ internal ref struct JsonWriter
 
     private void WriteString(string text)
     {
-        Reserve(text.Length + 2);
-        m_buffer[m_length++] = '"';
-        foreach (char c in text)
+        Append('"');
+        ReadOnlySpan<char> rest = text;
+        while (!rest.IsEmpty)
         {
-            WriteChar(c);
+            int plain = rest.IndexOfAnyExcept(s_plainChars);
+            if (plain < 0)
+            {
+                plain = rest.Length;
+            }
+            Append(rest[..plain]);
+            if (plain < rest.Length)
+            {
+                WriteChar(rest[plain]);
+                plain++;
+            }
+            rest = rest[plain..];
         }
         Append('"');
     }
@@ -201,10 +244,10 @@ internal ref struct JsonWriter
         m_buffer[m_length++] = c;
     }
 
-    private void Append(string text)
+    private void Append(ReadOnlySpan<char> text)
     {
         Reserve(text.Length);
-        text.CopyTo(0, m_buffer, m_length, text.Length);
+        text.CopyTo(m_buffer.AsSpan(m_length));
         m_length += text.Length;
     }
 
