@@ -11,7 +11,12 @@ public class SaveDataManagerTests : GameFixture
     private const string MONEY = BucketGameplaySubmodule.SIMPLE_BANK_MONEY;
     private const string UPGRADE = BucketGameplaySubmodule.UPGRADE_MANAGER_UPGRADE;
 
-    private readonly SaveDataManager m_store = StartStore();
+    private readonly SaveDataManager m_store;
+
+    public SaveDataManagerTests()
+    {
+        m_store = StartStore();
+    }
 
     private static SaveDataManager StartStore(params BucketBase[] extra)
     {
