@@ -1,6 +1,10 @@
 namespace Loom.Audio;
 
-/// <summary>Tells a device the difference between the voices of this frame and those it was last told.</summary>
+/// <summary>
+/// Tells a device the difference between the voices of this frame and those it was last
+/// told: first the stops, then the updates and starts, so a restarted sound never overlaps
+/// its old voice on the device.
+/// </summary>
 internal sealed class DeviceMirror
 {
     private readonly Dictionary<long, MirroredVoice> m_sent = new();
@@ -10,13 +14,30 @@ internal sealed class DeviceMirror
     {
         for (int i = 0; i < sources.Count; i++)
         {
-            Offer(device, sources[i], frame);
+            MarkSeen(sources[i], frame);
         }
         StopUnseen(device, frame);
+        for (int i = 0; i < sources.Count; i++)
+        {
+            SendAll(device, sources[i], frame);
+        }
         device.Update();
     }
 
-    private void Offer(IAudioDevice device, AudioSource source, int frame)
+    private void MarkSeen(AudioSource source, int frame)
+    {
+        if (source.MainVoice is { IsSounding: true } main)
+        {
+            MarkSeen(main.Id, frame);
+        }
+        IReadOnlyList<SourceVoice> oneShots = source.OneShots;
+        for (int i = 0; i < oneShots.Count; i++)
+        {
+            MarkSeen(oneShots[i].Id, frame);
+        }
+    }
+
+    private void SendAll(IAudioDevice device, AudioSource source, int frame)
     {
         if (source.MainVoice is { IsSounding: true } main)
         {
@@ -32,20 +53,12 @@ internal sealed class DeviceMirror
     private static AudioVoice Describe(AudioSource source, SourceVoice v, bool loop) =>
         new(v.Id, v.Clip, v.Position / v.Clip.SampleRate, source.EffectiveVolume * v.VolumeScale, source.Pitch, loop, source.IsPausedInternal, source);
 
-    private void Send(IAudioDevice device, in AudioVoice voice, int frame)
+    private void MarkSeen(long id, int frame)
     {
-        if (!m_sent.TryGetValue(voice.Id, out MirroredVoice? mirrored))
+        if (m_sent.TryGetValue(id, out MirroredVoice? mirrored))
         {
-            device.StartVoice(voice);
-            m_sent[voice.Id] = new MirroredVoice(voice, frame);
-            return;
+            mirrored.SeenFrame = frame;
         }
-        if (mirrored.DiffersFrom(voice))
-        {
-            device.UpdateVoice(voice);
-        }
-        mirrored.Sent = voice;
-        mirrored.SeenFrame = frame;
     }
 
     private void StopUnseen(IAudioDevice device, int frame)
@@ -63,5 +76,20 @@ internal sealed class DeviceMirror
             device.StopVoice(id);
         }
         m_gone.Clear();
+    }
+
+    private void Send(IAudioDevice device, in AudioVoice voice, int frame)
+    {
+        if (!m_sent.TryGetValue(voice.Id, out MirroredVoice? mirrored))
+        {
+            device.StartVoice(voice);
+            m_sent[voice.Id] = new MirroredVoice(voice, frame);
+            return;
+        }
+        if (mirrored.DiffersFrom(voice))
+        {
+            device.UpdateVoice(voice);
+        }
+        mirrored.Sent = voice;
     }
 }

@@ -33,7 +33,7 @@ public sealed class AudioSourceTests : WorldFixture
     public void A_sound_started_inside_a_frame_starts_moving_in_the_next()
     {
         m_source.Clip = m_second;
-        var starter = new SceneObject("starter").AddComponent<StartOnUpdate>();
+        var starter = new SceneObject("starter").AddComponent<PlayOnFirstUpdate>();
         starter.Source = m_source;
 
         Frames(1);
@@ -274,18 +274,5 @@ public sealed class AudioSourceTests : WorldFixture
         Assert.True(clone.IsPlaying);
         Assert.Equal(0.1f, clone.Time, 3);
         Assert.Same(m_second, clone.Clip);
-    }
-
-    private sealed class StartOnUpdate : Behaviour
-    {
-        public AudioSource? Source;
-
-        protected internal override void Update()
-        {
-            if (Time.FrameCount == 1)
-            {
-                Source!.Play();
-            }
-        }
     }
 }
