@@ -1,0 +1,16 @@
+using Loom.Rendering;
+using Loom.Shapes;
+
+public sealed partial class LevelManager
+{
+    /// <summary>One level: the garment's picture, its seam path template and its start angle.</summary>
+    [Serializable]
+    public sealed class LevelData
+    {
+        public Sprite? sprite;
+        public SplineShape? path;
+
+        /// <summary>Degrees the garment turns about the vertical through the needle when the level loads.</summary>
+        public float startRotation;
+    }
+}

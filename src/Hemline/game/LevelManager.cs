@@ -1,0 +1,80 @@
+using System.Numerics;
+using Loom;
+using Loom.Rendering;
+using Loom.Shapes;
+using LorvexCore.Utils;
+
+/// <summary>
+/// Decides which level is played, puts its garment picture and seam path on the table, places
+/// the two checkpoint flags and turns the garment to the level's start angle. The list of
+/// levels repeats, so play never runs out.
+/// </summary>
+public sealed partial class LevelManager : MonoSingleton<LevelManager>
+{
+    /// <summary>The stored number of completed levels.</summary>
+    public const string LEVEL_KEY = "level";
+
+    [Configured] public List<LevelData> m_levels = new();
+    [Configured] public SpriteRenderer? m_sprite;
+    [Configured] public CheckPoint? m_checkPoint;
+
+    private CheckPoint? m_checkPointA;
+    private CheckPoint? m_checkPointB;
+    private Quaternion m_startRot = Quaternion.Identity;
+    private Needle? m_needle;
+
+    /// <summary>The stored "level": completed levels so far, the 0-based level to play.</summary>
+    public int level => PlayerPrefs.GetInt(LEVEL_KEY, 0);
+
+    /// <summary>The current level's path instance; null until the first load.</summary>
+    public SplineShape? path { get; private set; }
+
+    /// <summary>The garment's sprite renderer on the table (not the level's picture).</summary>
+    public SpriteRenderer sprite => m_sprite ?? throw new InvalidOperationException("The level manager has no garment sprite renderer configured.");
+
+    /// <summary>Loads the level given by <see cref="level"/>; the start screen calls it before every level.</summary>
+    public void LoadLevel()
+    {
+        if (m_levels.Count == 0)
+        {
+            throw new InvalidOperationException("The level manager has no levels configured.");
+        }
+        LevelData data = m_levels[level % m_levels.Count];
+        SpriteRenderer garment = sprite;
+        garment.Sprite = data.sprite;
+        if (path.IsAlive())
+        {
+            Destroy(path.SceneObject);
+        }
+        SplineShape template = data.path ?? throw new InvalidOperationException($"Level {level % m_levels.Count} has no seam path.");
+        path = Instantiate(template, garment.Transform);
+        path.Transform.LocalRotation = Quaternion.Identity;
+        path.Transform.LocalPosition += new Vector3(0f, 0f, -1f) * 0.1f;
+        m_checkPointA = PlaceFlag(m_checkPointA, 0.33f, 0.34f);
+        m_checkPointB = PlaceFlag(m_checkPointB, 0.66f, 0.67f);
+        Vector3 pivot = m_needle.IsAlive() ? m_needle.Transform.Position : Vector3.Zero;
+        garment.Transform.RotateAround(pivot, Vector3.UnitY, data.startRotation);
+        m_startRot = garment.Transform.Rotation;
+        GameplayEvents.SendPathLoadedEvent();
+    }
+
+    protected override void Init() => GameplayEvents.LevelComplete += GameplayEvents_LevelComplete;
+
+    protected override void Start() => m_needle = FindObjectOfType<Needle>();
+
+    private CheckPoint PlaceFlag(CheckPoint? flag, float at, float toward)
+    {
+        flag ??= Instantiate(m_checkPoint ?? throw new InvalidOperationException("The level manager has no checkpoint flag template."), sprite.Transform);
+        Vector3 a = path!.PositionAt(at);
+        Vector3 b = path.PositionAt(toward);
+        flag.Transform.Position = a;
+        flag.Transform.Rotation = Rotations.LookRotation(b - a, Vector3.UnitY);
+        return flag;
+    }
+
+    private void GameplayEvents_LevelComplete()
+    {
+        sprite.Transform.Rotation = m_startRot;
+        PlayerPrefs.SetInt(LEVEL_KEY, level + 1);
+    }
+}
