@@ -90,7 +90,7 @@ internal sealed class PrefsDisk
         }
         try
         {
-            return PrefsFile.Read(bytes);
+            return PrefsFileReader.Read(bytes);
         }
         catch (InvalidDataException e)
         {

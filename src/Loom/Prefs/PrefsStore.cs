@@ -42,14 +42,11 @@ public sealed class PrefsStore
     /// <summary>True while saves reach the file: false for an in-memory store and after a failed write.</summary>
     public bool IsPersistent => m_disk is { IsWritable: true };
 
-    public string GetString(string key, string defaultValue = "") =>
-        TryGet(key, PrefsKind.String, out PrefsValue value) ? value.Text : defaultValue;
+    public string GetString(string key, string defaultValue = "") => Find(key, PrefsKind.String)?.Text ?? defaultValue;
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        TryGet(key, PrefsKind.Int, out PrefsValue value) ? value.Int : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => Find(key, PrefsKind.Int)?.Int ?? defaultValue;
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        TryGet(key, PrefsKind.Float, out PrefsValue value) ? value.Float : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => Find(key, PrefsKind.Float)?.Float ?? defaultValue;
 
     /// <exception cref="ArgumentException">The key or value is not valid Unicode (a lone surrogate).</exception>
     public void SetString(string key, string value)
@@ -96,10 +93,10 @@ public sealed class PrefsStore
         }
     }
 
-    private bool TryGet(string key, PrefsKind kind, out PrefsValue value)
+    private PrefsValue? Find(string key, PrefsKind kind)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return m_values.TryGetValue(key, out value) && value.Kind == kind;
+        return m_values.TryGetValue(key, out PrefsValue? value) && value.Kind == kind ? value : null;
     }
 
     private void Set(string key, PrefsValue value)

@@ -1,7 +1,9 @@
 namespace Loom.Prefs;
 
 /// <summary>One stored preference: its kind and the field that belongs to that kind.</summary>
-internal readonly record struct PrefsValue(PrefsKind Kind, string Text, int Int, float Float)
+/// <remarks>A class, not a struct: collections of it then run on the runtime's shared, precompiled
+/// generic code, which keeps a cold start from compiling a dictionary of its own.</remarks>
+internal sealed record PrefsValue(PrefsKind Kind, string Text, int Int, float Float)
 {
     public static PrefsValue OfString(string value) => new(PrefsKind.String, value, 0, 0f);
 

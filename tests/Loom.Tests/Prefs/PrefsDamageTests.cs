@@ -13,7 +13,7 @@ public sealed class PrefsDamageTests : IDisposable
     private string StorePath => m_folder.File("prefs.json");
 
     // Each case turns a good store file into a damaged one.
-    public static TheoryData<string> DamageCases() => new() { "truncated", "bad checksum", "garbage", "empty", "wrong shape", "unknown kind" };
+    public static TheoryData<string> DamageCases() => new() { "truncated", "bad checksum", "garbage", "empty", "wrong shape", "unknown kind", "trailing content", "duplicate key" };
 
     private static byte[] Damage(string damage, byte[] good) => damage switch
     {
@@ -22,8 +22,23 @@ public sealed class PrefsDamageTests : IDisposable
         "garbage" => [0x00, 0xFF, 0xFE, 0x7B, 0x22, 0x13, 0x37],
         "empty" => [],
         "wrong shape" => "[1, 2, 3]"u8.ToArray(),
-        _ => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(good).Replace("\"int\"", "\"long\"")),
+        "unknown kind" => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(good).Replace("\"int\"", "\"long\"")),
+        "trailing content" => [.. good, .. "{}"u8],
+        _ => DuplicateKeyFile(),
     };
+
+    // A file whose checksum is right but which names one key twice.
+    private static byte[] DuplicateKeyFile()
+    {
+        var entries = new List<KeyValuePair<string, PrefsValue>> { new("level", PrefsValue.OfInt(1)), new("level", PrefsValue.OfInt(2)) };
+        string checksum = PrefsChecksum.Compute(PrefsFile.FORMAT, entries);
+        return Encoding.UTF8.GetBytes($$"""
+            {"format": 1, "entries": [
+              {"key": "level", "kind": "int", "value": 1},
+              {"key": "level", "kind": "int", "value": 2}],
+             "crc32": "{{checksum}}"}
+            """);
+    }
 
     [Theory]
     [MemberData(nameof(DamageCases))]
