@@ -16,6 +16,11 @@ public sealed class AnimationCurve
     private WrapMode m_preWrapMode = WrapMode.Clamp;
     private WrapMode m_postWrapMode = WrapMode.Clamp;
 
+    /// <summary>An empty curve (it evaluates to 0).</summary>
+    public AnimationCurve()
+    {
+    }
+
     /// <summary>A curve through <paramref name="keys"/>, given in any order.</summary>
     /// <exception cref="ArgumentException">Two keys share a time, or a time is not finite.</exception>
     public AnimationCurve(params Keyframe[] keys) => SetKeys(keys);
@@ -134,7 +139,7 @@ public sealed class AnimationCurve
     {
         if (float.IsInfinity(a.OutTangent) || float.IsInfinity(b.InTangent))
         {
-            return a.Value;
+            return time >= b.Time ? b.Value : a.Value;
         }
         float dt = b.Time - a.Time;
         float s = (time - a.Time) / dt;

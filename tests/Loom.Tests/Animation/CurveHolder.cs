@@ -1,0 +1,10 @@
+using Loom.Animation;
+
+namespace Loom.Tests.Animation;
+
+/// <summary>A behaviour with one configured curve.</summary>
+public sealed class CurveHolder : Behaviour
+{
+    [Configured]
+    public AnimationCurve Curve = new();
+}
