@@ -1,3 +1,5 @@
+using Loom.Rendering;
+
 namespace Loom.Animation;
 
 /// <summary>
@@ -5,12 +7,12 @@ namespace Loom.Animation;
 /// tangents, continued before the first and after the last key by a wrap mode.
 /// </summary>
 /// <remarks>
-/// Used for animated properties, line widths and easing. Keys are kept sorted by time and no
+/// Used for animated properties, line widths (as an <see cref="IWidthCurve"/> over 0..1) and easing. Keys are kept sorted by time and no
 /// two share a time. An empty curve evaluates to 0, a curve of one key to that key's value.
 /// Cloning a behaviour copies its configured curves, so a clone can change its own.
 /// </remarks>
 [Serializable]
-public sealed class AnimationCurve
+public sealed class AnimationCurve : IWidthCurve
 {
     private readonly List<Keyframe> m_keys = new();
     private WrapMode m_preWrapMode = WrapMode.Clamp;
