@@ -1,0 +1,199 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Loom.Raylib;
+
+/// <summary>
+/// The text font: a TrueType family found on the system, loaded at one pixel size with
+/// the glyphs of the standard ranges and of the caller's texts, or raylib's built-in font
+/// (with one warning) when no usable file exists.
+/// </summary>
+/// <remarks>
+/// Loaded before the window exists, the faces measure text but have no atlas texture and
+/// cannot be drawn; load the library after the window opens to draw with it. Dispose it
+/// before the window closes.
+/// </remarks>
+public sealed class FontLibrary : IDisposable
+{
+    private const int FACE_COUNT = 4;
+
+    // Transparent pixels around each glyph in the atlas, so bilinear sampling does not
+    // pick up the neighbour (raylib's own choice for TrueType fonts).
+    private const int GLYPH_PADDING = 4;
+
+    private readonly Font[] m_faces = new Font[FACE_COUNT];
+    private readonly bool[] m_owned = new bool[FACE_COUNT];
+    private readonly GlyphMetrics[] m_metrics = new GlyphMetrics[FACE_COUNT];
+
+    /// <summary>Loads the first usual family found on this system; see <see cref="FontFiles.Find()"/>.</summary>
+    public FontLibrary(int pixelSize, IEnumerable<string>? texts = null, Action<string>? warn = null)
+        : this(pixelSize, texts, FontFiles.Find(), warn)
+    {
+    }
+
+    /// <param name="pixelSize">The glyph height the atlas is rendered at.</param>
+    /// <param name="texts">Texts whose characters the atlas must hold beyond the standard ranges.</param>
+    /// <param name="files">The family to load; null uses the built-in font.</param>
+    /// <param name="warn">Receives the one warning line of a fallback; standard error by default.</param>
+    public FontLibrary(int pixelSize, IEnumerable<string>? texts, FontFiles? files, Action<string>? warn)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelSize);
+        PixelSize = pixelSize;
+        warn ??= Console.Error.WriteLine;
+        int[] codepoints = FontCodepoints.For(texts);
+        if (files == null)
+        {
+            warn("font: no TrueType font found on this system; using the built-in font");
+            UseBuiltIn();
+            return;
+        }
+        if (!TryLoad(files.Regular, pixelSize, codepoints, out m_faces[0]))
+        {
+            warn($"font: cannot load '{files.Regular}'; using the built-in font");
+            UseBuiltIn();
+            return;
+        }
+        m_owned[0] = true;
+        m_metrics[0] = new GlyphMetrics(m_faces[0]);
+        Files = files;
+        for (int face = 1; face < FACE_COUNT; face++)
+        {
+            string? path = files.PathOf((FontFace)face);
+            m_owned[face] = path != null && TryLoad(path, pixelSize, codepoints, out m_faces[face]);
+            m_metrics[face] = m_owned[face] ? new GlyphMetrics(m_faces[face]) : m_metrics[SubstituteOf((FontFace)face)];
+        }
+    }
+
+    /// <summary>The glyph height the atlases were rendered at.</summary>
+    public int PixelSize { get; }
+
+    /// <summary>The family in use; null when the built-in font stands in.</summary>
+    public FontFiles? Files { get; }
+
+    /// <summary>Whether raylib's built-in font stands in for a missing TrueType font.</summary>
+    public bool IsBuiltIn => !m_owned[0];
+
+    /// <summary>Whether the family has this face of its own (otherwise <see cref="Get"/> substitutes).</summary>
+    public bool Has(FontFace face) => m_owned[(int)face];
+
+    /// <summary>
+    /// The raylib font of a face; a missing bold italic falls back to bold, any other
+    /// missing face to regular.
+    /// </summary>
+    public Font Get(FontFace face = FontFace.Regular)
+    {
+        if (IsBuiltIn)
+        {
+            return RL.GetFontDefault();
+        }
+        return m_faces[m_owned[(int)face] ? (int)face : SubstituteOf(face)];
+    }
+
+    /// <summary>
+    /// The size of <paramref name="text"/> drawn at <paramref name="fontSize"/> pixels with
+    /// <paramref name="spacing"/> between glyphs: the widest line, and the line count times
+    /// the font size. Allocates nothing.
+    /// </summary>
+    /// <remarks>The built-in font measures zero when no window was open as the library was made.</remarks>
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, FontFace face = FontFace.Regular, float spacing = 0f) =>
+        Metrics(face).Measure(text, fontSize, spacing);
+
+    /// <summary>How far the pen moves after <paramref name="codepoint"/> at <paramref name="fontSize"/> pixels.</summary>
+    public float Advance(int codepoint, float fontSize, FontFace face = FontFace.Regular) =>
+        Metrics(face).Advance(codepoint, fontSize);
+
+    /// <summary>Frees the atlases; the built-in font is raylib's and stays.</summary>
+    public void Dispose()
+    {
+        for (int face = 0; face < FACE_COUNT; face++)
+        {
+            if (m_owned[face])
+            {
+                Unload(m_faces[face]);
+                m_owned[face] = false;
+            }
+        }
+    }
+
+    private GlyphMetrics Metrics(FontFace face) => m_metrics[(int)face];
+
+    private int SubstituteOf(FontFace face) =>
+        (int)(face == FontFace.BoldItalic && m_owned[(int)FontFace.Bold] ? FontFace.Bold : FontFace.Regular);
+
+    private void UseBuiltIn()
+    {
+        // The built-in font exists only while a window is open.
+        var metrics = RL.IsWindowReady() ? new GlyphMetrics(RL.GetFontDefault()) : new GlyphMetrics();
+        Array.Fill(m_metrics, metrics);
+    }
+
+    private static unsafe bool TryLoad(string path, int pixelSize, int[] codepoints, out Font font)
+    {
+        font = default;
+        byte[]? data = ReadFontFile(path);
+        if (data == null)
+        {
+            return false;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = RL.LoadFontData(bytes, data.Length, pixelSize, wanted, codepoints.Length, FontType.Default);
+        }
+        if (glyphs == null)
+        {
+            return false;
+        }
+        font = new Font { BaseSize = pixelSize, GlyphCount = codepoints.Length, GlyphPadding = GLYPH_PADDING, Glyphs = glyphs };
+        BuildAtlas(ref font);
+        BlankGlyphs.Fix(font);
+        return true;
+    }
+
+    // raylib's own font loading uploads the atlas whenever a window was ever opened, and
+    // crashes once that window is closed; the atlas is built here and goes to the GPU
+    // only while a window is open.
+    private static unsafe void BuildAtlas(ref Font font)
+    {
+        Rectangle* recs = null;
+        Image atlas = RL.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, font.BaseSize, font.GlyphPadding, 0);
+        font.Recs = recs;
+        if (RL.IsWindowReady())
+        {
+            font.Texture = RL.LoadTextureFromImage(atlas);
+            RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        }
+        RL.UnloadImage(atlas);
+    }
+
+    private static byte[]? ReadFontFile(string path)
+    {
+        try
+        {
+            byte[] data = File.ReadAllBytes(path);
+            return TrueTypeHeader.LooksValid(data) ? data : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static string FileType(string path) =>
+        Path.GetExtension(path).Equals(".otf", StringComparison.OrdinalIgnoreCase) ? ".otf" : ".ttf";
+
+    private static unsafe void Unload(Font font)
+    {
+        if (font.Texture.Id != 0 && RL.IsWindowReady())
+        {
+            RL.UnloadFont(font);
+            return;
+        }
+        // Without a GL context only the CPU side is freed: a loaded-headless font has no
+        // texture, and a texture went with the context of a closed window.
+        RL.UnloadFontData(font.Glyphs, font.GlyphCount);
+        RL.MemFree(font.Recs);
+    }
+}

@@ -1,0 +1,147 @@
+using Raylib_cs;
+using LoomTexture = Loom.Rendering.Texture2D;
+using RL = Raylib_cs.Raylib;
+
+namespace Loom.Raylib;
+
+/// <summary>
+/// The GPU copies of Loom's code-made textures: uploaded on first use, updated in place when
+/// the texture's <see cref="LoomTexture.Version"/> changes, freed on release.
+/// </summary>
+/// <remarks>
+/// Use it only while the window is open: raylib crashes the process on a texture upload
+/// before the window exists. Dispose it before the window closes.
+/// </remarks>
+public sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<LoomTexture, Entry> m_entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Action<string> m_warn;
+
+    /// <param name="warn">Receives one line when an upload fails; standard error by default.</param>
+    public TextureCache(Action<string>? warn = null)
+    {
+        m_warn = warn ?? Console.Error.WriteLine;
+    }
+
+    /// <summary>How many textures are on the GPU.</summary>
+    public int Count => m_entries.Count;
+
+    /// <summary>Whether <paramref name="texture"/> has a GPU copy.</summary>
+    public bool Contains(LoomTexture texture) => m_entries.ContainsKey(texture);
+
+    /// <summary>The GPU texture for <paramref name="texture"/>, uploaded or brought up to date first.</summary>
+    /// <remarks>A failed upload warns once and yields a texture with id 0, which draws nothing.</remarks>
+    public Texture2D Get(LoomTexture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        RequireWindow();
+        if (!m_entries.TryGetValue(texture, out Entry? entry))
+        {
+            entry = Upload(texture);
+            m_entries.Add(texture, entry);
+        }
+        else if (entry.Mipmaps != texture.Mipmaps || entry.PointFilter != texture.PointFilter)
+        {
+            RL.UnloadTexture(entry.Gpu);
+            entry = Upload(texture);
+            m_entries[texture] = entry;
+        }
+        else if (entry.Version != texture.Version && entry.Gpu.Id != 0)
+        {
+            Refresh(texture, entry);
+        }
+        return entry.Gpu;
+    }
+
+    /// <summary>Frees the GPU copy of <paramref name="texture"/>, if any.</summary>
+    public void Release(LoomTexture texture)
+    {
+        if (m_entries.Remove(texture, out Entry? entry))
+        {
+            RequireWindow();
+            RL.UnloadTexture(entry.Gpu);
+        }
+    }
+
+    /// <summary>Frees every GPU copy; with the window already closed they went with its context.</summary>
+    public void Dispose()
+    {
+        if (RL.IsWindowReady())
+        {
+            foreach (Entry entry in m_entries.Values)
+            {
+                RL.UnloadTexture(entry.Gpu);
+            }
+        }
+        m_entries.Clear();
+    }
+
+    private static void RequireWindow()
+    {
+        if (!RL.IsWindowReady())
+        {
+            throw new InvalidOperationException("Textures can reach the GPU only while the window is open.");
+        }
+    }
+
+    private unsafe Entry Upload(LoomTexture texture)
+    {
+        Texture2D gpu;
+        fixed (byte* pixels = texture.Pixels)
+        {
+            // The image only lends the pixels for the upload, so it is never unloaded.
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = RL.LoadTextureFromImage(image);
+        }
+        var entry = new Entry { Gpu = gpu, Version = texture.Version, Mipmaps = texture.Mipmaps, PointFilter = texture.PointFilter };
+        if (gpu.Id == 0)
+        {
+            m_warn($"texture: cannot upload '{texture.Name}' ({texture.Width}x{texture.Height}) to the GPU; it will not be drawn");
+            return entry;
+        }
+        // Sprites and pictures end at their edges; repeating would bleed the opposite edge in.
+        RL.SetTextureWrap(gpu, TextureWrap.Clamp);
+        ApplySampling(entry);
+        return entry;
+    }
+
+    private static void Refresh(LoomTexture texture, Entry entry)
+    {
+        RL.UpdateTexture(entry.Gpu, texture.Pixels);
+        entry.Version = texture.Version;
+        if (entry.Mipmaps)
+        {
+            ApplySampling(entry);
+        }
+    }
+
+    private static void ApplySampling(Entry entry)
+    {
+        if (entry.Mipmaps)
+        {
+            Texture2D gpu = entry.Gpu;
+            RL.GenTextureMipmaps(ref gpu);
+            entry.Gpu = gpu;
+            RL.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        }
+        else
+        {
+            RL.SetTextureFilter(entry.Gpu, entry.PointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
+        }
+    }
+
+    private sealed class Entry
+    {
+        public Texture2D Gpu { get; set; }
+        public int Version { get; set; }
+        public bool Mipmaps { get; init; }
+        public bool PointFilter { get; init; }
+    }
+}
