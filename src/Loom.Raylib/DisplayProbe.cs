@@ -45,25 +45,17 @@ public static class DisplayProbe
 
     private static string? ProbeX11(string displayName)
     {
+        // Both libraries stay loaded: the window loads them again anyway, and unloading
+        // libGL after it has talked to a display is not reliably safe.
         if (!NativeLibrary.TryLoad(X11_LIBRARY, out nint x11))
         {
             return $"no display: {X11_LIBRARY} is not installed";
         }
         if (!NativeLibrary.TryLoad(GL_LIBRARY, out nint gl))
         {
-            NativeLibrary.Free(x11);
             return $"no display: {GL_LIBRARY} (OpenGL) is not installed";
         }
-        try
-        {
-            return ProbeDisplay(x11, gl, displayName);
-        }
-        finally
-        {
-            // libGL hooks itself into the display it queried, so it goes only after the display is closed.
-            NativeLibrary.Free(gl);
-            NativeLibrary.Free(x11);
-        }
+        return ProbeDisplay(x11, gl, displayName);
     }
 
     private static unsafe string? ProbeDisplay(nint x11, nint gl, string displayName)
