@@ -6,6 +6,15 @@ namespace Loom.Tests.Raylib;
 /// <summary>A small raylib window for one test, closed on dispose; frames are read back through screenshots.</summary>
 internal sealed class TestWindow : IDisposable
 {
+    // Held for the whole run: between one test's window and the next the X server would
+    // otherwise be left without clients and reset, failing (and crashing) the next window.
+    private static readonly Loom.Raylib.XServerHold? s_hold;
+
+    static TestWindow()
+    {
+        s_hold = Loom.Raylib.XServerHold.Open();
+    }
+
     public TestWindow(int width = 200, int height = 100)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
