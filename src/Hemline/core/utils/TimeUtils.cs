@@ -12,7 +12,7 @@ public static class TimeUtils
     public const long MS_IN_DAYS = 86400000L;
 
     /// <summary>Whole milliseconds since 1970-01-01 00:00:00 UTC.</summary>
-    public static long GetEpochTimeMills() => (long)(Time.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
+    public static long GetEpochTimeMills() => (Time.UtcNow - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerMillisecond;
 
     /// <summary>Whole seconds since 1970-01-01 00:00:00 UTC.</summary>
     public static long GetEpochTimeSeconds() => GetEpochTimeMills() / 1000;
