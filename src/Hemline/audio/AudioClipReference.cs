@@ -1,9 +1,14 @@
+using Loom.Audio;
+
 namespace LorvexAudio;
 
-/// <summary>An entry of the sound list: a clip and the volume it plays at.</summary>
+/// <summary>One entry of the sound list: a clip and the volume it plays at.</summary>
 [Serializable]
-public class AudioClipReference
+public sealed class AudioClipReference
 {
+    /// <summary>The clip, or none (then every play operation ignores the entry).</summary>
+    public AudioClip? audioClip;
+
     /// <summary>Multiplies the channel's base volume when the clip plays.</summary>
     public float volume = 1f;
 }
