@@ -35,12 +35,12 @@ public sealed class FontLibrary : IDisposable
     /// <param name="pixelSize">The glyph height the atlas is rendered at.</param>
     /// <param name="texts">Texts whose characters the atlas must hold beyond the standard ranges.</param>
     /// <param name="files">The family to load; null uses the built-in font.</param>
-    /// <param name="warn">Receives the one warning line of a fallback; standard error by default.</param>
+    /// <param name="warn">Receives the one warning line of a fallback; Loom's log by default.</param>
     public FontLibrary(int pixelSize, IEnumerable<string>? texts, FontFiles? files, Action<string>? warn)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelSize);
         PixelSize = pixelSize;
-        warn ??= Console.Error.WriteLine;
+        warn ??= message => Log.Warning(message);
         int[] codepoints = FontCodepoints.For(texts);
         if (files == null)
         {

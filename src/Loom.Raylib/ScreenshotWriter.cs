@@ -22,7 +22,7 @@ public static class ScreenshotWriter
         {
             throw new InvalidOperationException("A screenshot needs an open window.");
         }
-        warn ??= Console.Error.WriteLine;
+        warn ??= message => Log.Warning(message);
         byte[]? png = EncodeScreen();
         if (png == null)
         {

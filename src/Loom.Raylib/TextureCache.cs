@@ -17,10 +17,10 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<LoomTexture, Entry> m_entries = new(ReferenceEqualityComparer.Instance);
     private readonly Action<string> m_warn;
 
-    /// <param name="warn">Receives one line when an upload fails; standard error by default.</param>
+    /// <param name="warn">Receives one line when an upload fails; Loom's log by default.</param>
     public TextureCache(Action<string>? warn = null)
     {
-        m_warn = warn ?? Console.Error.WriteLine;
+        m_warn = warn ?? (message => Log.Warning(message));
     }
 
     /// <summary>How many textures are on the GPU.</summary>
