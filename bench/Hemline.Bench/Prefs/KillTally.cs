@@ -13,10 +13,14 @@ internal sealed class KillTally
 
     public int TempLeft { get; private set; }
 
+    /// <summary>The last batch the child reported saved.</summary>
+    public int LastSaved { get; private set; }
+
     /// <summary>Counts one kill; returns the batch found, or -1 when the store is not an acceptable one.</summary>
     public int Count(int found, int confirmed, bool tempLeft, bool warned)
     {
         Kills++;
+        LastSaved = confirmed;
         TempLeft += tempLeft ? 1 : 0;
         if (!warned && found == confirmed)
         {

@@ -23,6 +23,7 @@ internal sealed class PrefsKillHarness : IHarness
         int kills = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 50;
         int seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 20_240_607;
         var random = new Random(seed);
+        // Stops at the first unacceptable store: what follows it would be measured from a broken start.
         string folder = Directory.CreateTempSubdirectory("hemline-prefs-kill-").FullName;
         try
         {
@@ -33,7 +34,7 @@ internal sealed class PrefsKillHarness : IHarness
                 batch = KillOnce(folder, batch, random.NextDouble() * MAX_DELAY_MS, tally);
             }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"kills {tally.Kills} (seed {seed}): old batch {tally.Old}, new batch {tally.New}, torn or damaged {tally.Torn}; temporary file left by {tally.TempLeft}; batches saved {batch}"));
+                $"kills {tally.Kills} (seed {seed}): old batch {tally.Old}, new batch {tally.New}, torn or damaged {tally.Torn}; temporary file left by {tally.TempLeft}; batches saved {tally.LastSaved}"));
             return tally.Torn == 0 ? 0 : 1;
         }
         finally
