@@ -14,7 +14,7 @@ public sealed partial class AudioSource
 
     internal IReadOnlyList<SourceVoice> OneShots => m_oneShots;
 
-    internal bool IsPausedInternal => m_paused;
+    internal bool IsPaused => m_paused;
 
     private bool HasVoices => m_main != null || m_oneShots.Count > 0;
 

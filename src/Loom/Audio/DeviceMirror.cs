@@ -51,7 +51,7 @@ internal sealed class DeviceMirror
     }
 
     private static AudioVoice Describe(AudioSource source, SourceVoice v, bool loop) =>
-        new(v.Id, v.Clip, v.Position / v.Clip.SampleRate, source.EffectiveVolume * v.VolumeScale, source.Pitch, loop, source.IsPausedInternal, source);
+        new(v.Id, v.Clip, v.Position / v.Clip.SampleRate, source.EffectiveVolume * v.VolumeScale, source.Pitch, loop, source.IsPaused, source);
 
     private void MarkSeen(long id, int frame)
     {
