@@ -1,0 +1,42 @@
+using System.Collections.Concurrent;
+using Loom.Rendering;
+
+namespace Hemline.Content.Pictures;
+
+/// <summary>Every picture of the game, painted in code on demand, each on its own thread.</summary>
+public static class PictureBook
+{
+    private static readonly GarmentPicture[] s_garments = [
+        new ApronPicture(), new SkirtPicture(), new ShirtPicture(), new BagPicture(), new TrousersPicture(),
+        new HoodiePicture(), new DressPicture(), new ScarfPicture(), new CapPicture(),
+    ];
+
+    /// <summary>The names of the garments, as levels refer to them.</summary>
+    public static IReadOnlyList<string> GarmentNames { get; } = [.. s_garments.Select(g => g.Name)];
+
+    /// <summary>Paints the garment named <paramref name="name"/>; an unknown name is a programming error.</summary>
+    public static Texture2D DrawGarment(string name) =>
+        (s_garments.FirstOrDefault(g => g.Name == name) ?? throw new ArgumentException($"There is no garment named '{name}'.", nameof(name))).Draw();
+
+    /// <summary>The names of every picture <see cref="DrawAll"/> paints.</summary>
+    public static IReadOnlyList<string> PictureNames { get; } =
+        [.. GarmentNames, TablePicture.NAME, HandPicture.LEFT, HandPicture.RIGHT, FlagPicture.NAME, ManikinPicture.NAME, MachinePicture.NAME];
+
+    /// <summary>Paints every picture at once, in parallel, keyed by picture name.</summary>
+    public static IReadOnlyDictionary<string, Texture2D> DrawAll()
+    {
+        List<(string Name, Func<Texture2D> Draw)> jobs =
+        [
+            .. s_garments.Select(g => (g.Name, (Func<Texture2D>)g.Draw)),
+            (TablePicture.NAME, TablePicture.Draw),
+            (HandPicture.LEFT, () => HandPicture.Draw(false, HandPicture.DefaultSkin)),
+            (HandPicture.RIGHT, () => HandPicture.Draw(true, HandPicture.DefaultSkin)),
+            (FlagPicture.NAME, FlagPicture.Draw),
+            (ManikinPicture.NAME, ManikinPicture.Draw),
+            (MachinePicture.NAME, MachinePicture.Draw),
+        ];
+        ConcurrentDictionary<string, Texture2D> pictures = new();
+        Parallel.ForEach(jobs, job => pictures[job.Name] = job.Draw());
+        return pictures;
+    }
+}
