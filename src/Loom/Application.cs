@@ -49,11 +49,12 @@ public static class Application
     /// <summary>Reports low memory to listeners (the system's message, or a test).</summary>
     public static void ReportLowMemory() => World.Current.App.RaiseLowMemory();
 
-    /// <summary>Runtime permissions do not exist on the desktop: every one is granted.</summary>
-    public static bool HasUserAuthorizedPermission(string permission) => true;
+    /// <summary>Whether a runtime permission is granted; on the desktop every one is.</summary>
+    public static bool HasUserAuthorizedPermission(string permission) => World.Current.App.PermissionCheck(permission);
 
-    /// <summary>Nothing to ask on the desktop; the permission is already granted.</summary>
-    public static void RequestUserPermission(string permission)
-    {
-    }
+    /// <summary>Asks for a runtime permission; the desktop has nothing to ask, so the request is only recorded.</summary>
+    public static void RequestUserPermission(string permission) => World.Current.App.PermissionRequests.Add(permission);
+
+    /// <summary>Asks the backend to release loaded assets that are no longer in use.</summary>
+    public static void UnloadUnusedAssets() => World.Current.App.RaiseUnloadUnusedAssets();
 }

@@ -21,6 +21,17 @@ public sealed class ApplicationState
     public bool QuitRequested { get; private set; }
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Whether a runtime permission is granted; the desktop grants every one. Tests replace it.</summary>
+    public Func<string, bool> PermissionCheck { get; set; } = static _ => true;
+
+    /// <summary>The permissions requested so far, in order.</summary>
+    public List<string> PermissionRequests { get; } = new();
+
+    /// <summary>Raised when something asks to release loaded assets no longer in use (a memory warning).</summary>
+    public event Action? UnloadUnusedAssetsRequested;
+
+    internal void RaiseUnloadUnusedAssets() => UnloadUnusedAssetsRequested?.Invoke();
+
     /// <summary>Overrides the network check (tests, offline runs); null asks the system.</summary>
     public NetworkReachability? ReachabilityOverride { get; set; }
 
