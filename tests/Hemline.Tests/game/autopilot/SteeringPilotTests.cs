@@ -1,0 +1,23 @@
+using System.Numerics;
+using Hemline.Autopilot;
+using Loom;
+
+namespace Hemline.Tests.game.autopilot;
+
+public sealed class SteeringPilotTests : GameFixture
+{
+    [Theory]
+    [InlineData(0f, -1f, 0f)]
+    [InlineData(1f, -1f, -45f)]
+    [InlineData(-1f, -1f, 45f)]
+    [InlineData(1f, 0f, -90f)]
+    [InlineData(0f, 1f, -180f)]
+    public void The_heading_error_is_the_turn_about_down_that_lines_the_target_up(float x, float z, float expected)
+    {
+        float error = SteeringPilot.HeadingError(new Vector3(x, 0f, z));
+        Assert.Equal(expected, error, 3);
+        // Turning by the error about (0, -1, 0) must bring the target onto the heading (0, 0, -1).
+        Vector3 turned = Vector3.Transform(Vector3.Normalize(new Vector3(x, 0f, z)), Rotations.AngleAxis(error, new Vector3(0f, -1f, 0f)));
+        Assert.True(Vector3.Distance(new Vector3(0, 0, -1), turned) < 1e-4f, turned.ToString());
+    }
+}
