@@ -11,7 +11,8 @@ public partial class Transform : Component
 {
     private Quaternion m_localRotation = Quaternion.Identity;
 
-    public Vector3 LocalPosition { get; set; }
+    /// <summary>Position relative to the parent; a UI rectangle keeps it in step with its anchors.</summary>
+    public virtual Vector3 LocalPosition { get; set; }
 
     public Quaternion LocalRotation
     {

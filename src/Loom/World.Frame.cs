@@ -14,10 +14,12 @@ public sealed partial class World
         Input.Poll();
         RunPhysicsSteps();
         Behaviours.RunStarts();
+        RunPhase(FramePhase.BeforeUpdate, Clock.DeltaTime);
         Behaviours.RunUpdates();
         Sequences.ResumeFrame();
         RunPhase(FramePhase.Animation, Clock.DeltaTime);
         Behaviours.RunLateUpdates();
+        RunPhase(FramePhase.BeforeDraw, Clock.DeltaTime);
         Draw(renderer);
         Sequences.ResumeEndOfFrame();
         Destruction.Flush();

@@ -1,0 +1,9 @@
+namespace Loom.UI;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+    Italic,
+    BoldAndItalic,
+}

@@ -1,0 +1,11 @@
+namespace Loom.UI;
+
+/// <summary>The look a selectable is in.</summary>
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Selected,
+    Disabled,
+}
