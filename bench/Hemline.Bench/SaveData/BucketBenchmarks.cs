@@ -1,0 +1,33 @@
+using BenchmarkDotNet.Attributes;
+using Loom;
+
+namespace Hemline.Bench.SaveData;
+
+/// <summary>One bucket of the ten-value table written (encode, gzip, Base64, document) and read back.</summary>
+[MemoryDiagnoser]
+public class BucketBenchmarks
+{
+    private BucketGameplaySubmodule m_bucket = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        World.CreateHeadless();
+        m_bucket = new BucketGameplaySubmodule();
+        foreach ((string key, object value) in BucketTable.Entries)
+        {
+            m_bucket.SetValue(key, value);
+        }
+        m_bucket.SaveToDisk();
+    }
+
+    [Benchmark]
+    public void BucketSave()
+    {
+        m_bucket.SetValue(BucketTable.Entries[1].Key, BucketTable.Entries[1].Value);
+        m_bucket.SaveToDisk();
+    }
+
+    [Benchmark]
+    public void BucketLoad() => m_bucket.LoadFromDisk();
+}
