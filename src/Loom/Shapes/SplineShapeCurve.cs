@@ -15,8 +15,9 @@ namespace Loom.Shapes;
 /// <para>
 /// A handle of point i lies along the line from point i − 1 to point i + 1, at a third of
 /// the distance to the neighbour on its side (a Catmull-Rom-like tangent scaled per side,
-/// which does not overshoot when the spacing is uneven). An end point's handle aims at its
-/// neighbour's near handle, which gives the end a natural, unforced curvature.
+/// which does not overshoot when the spacing is uneven). An end point's handle mirrors its
+/// neighbour's tangent across the chord between them, so the end segment bends like a
+/// circular arc instead of straightening out and kinking at its neighbour.
 /// </para>
 /// </remarks>
 public sealed class SplineShapeCurve
@@ -164,18 +165,26 @@ public sealed class SplineShapeCurve
     private void SetEndHandles()
     {
         int last = m_points.Count - 1;
-        m_outHandles[0] = EndHandle(m_points[0], m_points[1], m_inHandles[1]);
-        m_inHandles[last] = EndHandle(m_points[last], m_points[last - 1], m_outHandles[last - 1]);
+        m_outHandles[0] = EndHandle(m_points[0], m_points[1], m_outHandles[1] - m_inHandles[1]);
+        m_inHandles[last] = EndHandle(m_points[last], m_points[last - 1], m_inHandles[last - 1] - m_outHandles[last - 1]);
     }
 
-    private static Vector3 EndHandle(Vector3 end, Vector3 neighbour, Vector3 neighbourHandle)
+    /// <summary>
+    /// The handle of an end point: the neighbour's tangent (<paramref name="away"/>, pointing
+    /// away from the end) mirrored across the chord, or the chord itself where the neighbour
+    /// has no tangent (an end too, or a point on top of its neighbours).
+    /// </summary>
+    private static Vector3 EndHandle(Vector3 end, Vector3 neighbour, Vector3 away)
     {
-        Vector3 aim = neighbourHandle - end;
-        float aimLength = aim.Length();
-        if (aimLength <= float.Epsilon)
+        Vector3 chord = neighbour - end;
+        float chordLength = chord.Length();
+        if (chordLength <= float.Epsilon)
         {
             return end;
         }
-        return end + (aim / aimLength * (Vector3.Distance(end, neighbour) * HANDLE_FRACTION));
+        Vector3 along = chord / chordLength;
+        float awayLength = away.Length();
+        Vector3 direction = awayLength <= float.Epsilon ? along : (2f * Vector3.Dot(along, away / awayLength) * along) - (away / awayLength);
+        return end + (direction * (chordLength * HANDLE_FRACTION));
     }
 }

@@ -89,6 +89,20 @@ public class SplineShapeCurveTests
     }
 
     [Fact]
+    public void Points_on_a_circle_give_a_curve_that_keeps_to_the_circle_up_to_its_ends()
+    {
+        const float RADIUS = 3f;
+        Vector3[] points = [.. Enumerable.Range(0, 7).Select(i => new Vector3(RADIUS * MathF.Cos(i * 0.5f), RADIUS * MathF.Sin(i * 0.5f), 0f))];
+        SplineShapeCurve curve = new(points);
+
+        for (int i = 0; i <= 120; i++)
+        {
+            Vector3 p = curve.Evaluate(i / 120f);
+            Assert.InRange(p.Length(), RADIUS - 0.01f, RADIUS + 0.01f);
+        }
+    }
+
+    [Fact]
     public void The_nearest_parameter_is_the_closest_sample()
     {
         SplineShapeCurve curve = Wave();

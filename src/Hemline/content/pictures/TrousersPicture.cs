@@ -15,36 +15,36 @@ internal sealed class TrousersPicture : GarmentPicture
     protected override void Paint(PictureCanvas canvas)
     {
         DenimFabric denim = new(s_indigo, s_weft);
-        Vector2[] outline = [new(-3.7f, 4.3f), new(3.7f, 4.3f), new(4.6f, -5.3f), new(0.9f, -5.3f), new(0f, 0.3f), new(-0.9f, -5.3f), new(-4.6f, -5.3f)];
+        Vector2[] outline = [new(-3.5f, 5.0f), new(3.5f, 5.0f), new(4.5f, -5.45f), new(0.85f, -5.45f), new(0f, 1.0f), new(-0.85f, -5.45f), new(-4.5f, -5.45f)];
         Shape legs = new PolygonShape(outline, 0.18f);
         Cloth(canvas, legs, denim);
 
         foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
         {
-            Vector2 outerTop = new(side * 3.55f, 4.1f);
-            Vector2 outerBottom = new(side * 4.42f, -4.6f);
+            Vector2 outerTop = new(side * 3.37f, 4.8f);
+            Vector2 outerBottom = new(side * 4.3f, -4.75f);
             Stitches.Along(canvas, [outerTop, outerBottom], s_thread);
-            Stitches.Along(canvas, [new(side * 0.35f, -0.6f), new(side * 1.05f, -4.6f)], s_thread);
-            Shape cuff = new PolygonShape([new(side * 4.62f, -4.55f), new(side * 0.95f, -4.55f), new(side * 0.9f, -5.3f), new(side * 4.7f, -5.3f)], 0.18f);
+            Stitches.Along(canvas, [new(side * 0.3f, 0.2f), new(side * 1.0f, -4.75f)], s_thread);
+            Shape cuff = new PolygonShape([new(side * 4.45f, -4.7f), new(side * 0.92f, -4.7f), new(side * 0.85f, -5.45f), new(side * 4.55f, -5.45f)], 0.18f);
             Patch(canvas, cuff, new DenimFabric(Tint.Mix(s_indigo, s_weft, 0.25f), s_weft), 0.15f);
-            Stitches.Along(canvas, [new(side * 4.55f, -4.75f), new(side * 1.0f, -4.75f)], s_thread);
-            Vector2[] pocket = Outline.Bezier(new(side * 3.6f, 2.6f), new(side * 2.6f, 2.55f), new(side * 2.1f, 3.2f), new(side * 2.0f, 4.1f), 16);
-            canvas.Fill(new PolygonShape(Outline.Join(pocket, [new(side * 3.62f, 4.1f)])), Tint.Shade(s_indigo, 0.75f), 0.35f);
+            Stitches.Along(canvas, [new(side * 4.45f, -4.9f), new(side * 0.97f, -4.9f)], s_thread);
+            Vector2[] pocket = Outline.Bezier(new(side * 3.5f, 3.3f), new(side * 2.5f, 3.25f), new(side * 2.0f, 3.9f), new(side * 1.9f, 4.8f), 16);
+            canvas.Fill(new PolygonShape(Outline.Join(pocket, [new(side * 3.45f, 4.8f)])), Tint.Shade(s_indigo, 0.75f), 0.35f);
             Stitches.Along(canvas, Outline.Offset(pocket, side * 0.14f), s_thread);
-            Crease(canvas, new Vector2(side * 2.2f, -1.2f), new Vector2(side * 2.7f, -3.6f), 0.15f);
-            Crease(canvas, new Vector2(side * 1.4f, 0.2f), new Vector2(side * 2.6f, -0.4f), 0.12f);
+            Crease(canvas, new Vector2(side * 2.2f, -0.6f), new Vector2(side * 2.6f, -3.6f), 0.15f);
+            Crease(canvas, new Vector2(side * 1.2f, 1.0f), new Vector2(side * 2.4f, 0.4f), 0.12f);
         }
 
-        Vector2[] fly = Outline.Join([new(0.55f, 4.05f), new(0.55f, 1.6f)], Outline.Arc(new Vector2(0f, 1.6f), 0.55f, 0f, -90f, 8));
+        Vector2[] fly = Outline.Join([new(0.55f, 4.75f), new(0.55f, 2.3f)], Outline.Arc(new Vector2(0f, 2.3f), 0.55f, 0f, -90f, 8));
         Stitches.Along(canvas, fly, s_thread);
-        Shape band = new BoxShape(new Vector2(0f, 4.66f), new Vector2(3.82f, 0.42f), 0.14f);
+        Shape band = new BoxShape(new Vector2(0f, 5.36f), new Vector2(3.62f, 0.42f), 0.14f);
         Patch(canvas, band, denim, 0.12f);
-        Stitches.Along(canvas, [new(-3.65f, 4.38f), new(3.65f, 4.38f)], s_thread);
-        Stitches.Along(canvas, [new(-3.65f, 4.94f), new(3.65f, 4.94f)], s_thread);
-        foreach (float x in (ReadOnlySpan<float>)[-2.6f, -0.9f, 2.6f])
+        Stitches.Along(canvas, [new(-3.45f, 5.08f), new(3.45f, 5.08f)], s_thread);
+        Stitches.Along(canvas, [new(-3.45f, 5.64f), new(3.45f, 5.64f)], s_thread);
+        foreach (float x in (ReadOnlySpan<float>)[-2.5f, -0.9f, 2.5f])
         {
-            Patch(canvas, new BoxShape(new Vector2(x, 4.66f), new Vector2(0.14f, 0.5f), 0.06f), denim, 0.06f);
+            Patch(canvas, new BoxShape(new Vector2(x, 5.36f), new Vector2(0.14f, 0.5f), 0.06f), denim, 0.06f);
         }
-        Button(canvas, new Vector2(0.9f, 4.66f), 0.24f, s_brass);
+        Button(canvas, new Vector2(0.9f, 5.36f), 0.24f, s_brass);
     }
 }
