@@ -1,4 +1,5 @@
 using System.Numerics;
+using Loom.Animation;
 
 namespace Loom.Rendering;
 
@@ -8,7 +9,7 @@ namespace Loom.Rendering;
 /// <see cref="Transform.LocalToWorldMatrix"/>; the picture faces the object's −z side, so an
 /// unrotated sprite is seen upright by a camera looking along +z.
 /// </remarks>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IColorTarget
 {
     [Configured] private Sprite? m_sprite;
     [Configured] private Color m_color = Color.White;

@@ -1,8 +1,10 @@
+using Loom.Animation;
+
 namespace Loom.UI;
 
 /// <summary>Fades and switches the interaction of a whole UI subtree at once.</summary>
 /// <remarks>Nested groups multiply their alpha and combine their flags, unless a group ignores its parents.</remarks>
-public sealed class CanvasGroup : Behaviour
+public sealed class CanvasGroup : Behaviour, IColorTarget
 {
     [Configured] private float m_alpha = 1f;
     [Configured] private bool m_interactable = true;
@@ -14,6 +16,13 @@ public sealed class CanvasGroup : Behaviour
     {
         get => m_alpha;
         set => m_alpha = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>An animation drives the group's alpha through the colour's alpha; the colour channels read as white.</summary>
+    Color IColorTarget.Color
+    {
+        get => Color.White.WithAlpha(m_alpha);
+        set => Alpha = value.A;
     }
 
     /// <summary>False makes every selectable below non-interactable.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Loom.Animation;
 
 namespace Loom.UI;
 
@@ -8,7 +9,7 @@ namespace Loom.UI;
 /// It is hit where its rectangle is, whatever its colour: a fully transparent graphic that is a
 /// raycast target still catches the pointer.
 /// </remarks>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IColorTarget
 {
     [Configured] private Color m_color = Color.White;
     [Configured] private bool m_raycastTarget = true;
