@@ -10,6 +10,7 @@ public static class HemlineContent
 
     public static void Register()
     {
+        PlaceholderScreens.Register();
         Scenes.Register(FIRST_SCENE, MainScene.Build);
     }
 }

@@ -1,0 +1,35 @@
+using System.Numerics;
+using Loom;
+using Loom.UI;
+
+namespace Hemline.Content;
+
+/// <summary>The root canvas the screens are created under, and the boot object that starts the screen flow.</summary>
+public static class ScreenCanvas
+{
+    /// <summary>The layout's resolution: portrait, as on a phone.</summary>
+    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+
+    public const string CANVAS_NAME = "ScreenCanvas";
+    public const string BOOT_NAME = "ScreenBoot";
+
+    /// <summary>
+    /// Builds the canvas in the active scene and, switched on after it, the boot object. The
+    /// canvas shows the whole reference area in any window shape (larger windows show more
+    /// around it), so no part of a screen is ever cut off.
+    /// </summary>
+    public static Canvas Build()
+    {
+        SceneObject root = SceneObject.Create<RectTransform>(CANVAS_NAME);
+        Canvas canvas = root.AddComponent<Canvas>();
+        CanvasScaler scaler = root.AddComponent<CanvasScaler>();
+        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = ReferenceResolution;
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
+        var boot = new SceneObject(BOOT_NAME);
+        boot.SetActive(false);
+        boot.AddComponent<MiniBootstrap>().m_canvas = canvas;
+        boot.SetActive(true);
+        return canvas;
+    }
+}
