@@ -10,19 +10,66 @@ namespace Loom.Shapes;
 public sealed class SplineShape : Behaviour
 {
     [Configured] private List<Vector3> m_points = [Vector3.Zero, Vector3.UnitY];
+    [Configured] private float m_dashLength = 0.3f;
+    [Configured] private float m_gapLength = 0.2f;
 
     private SplineShapeCurve? m_curve;
+    private readonly List<DashSegment> m_dashes = [];
+    private bool m_dashesCurrent;
 
     /// <summary>The curve in local space, built from the configured points on first use.</summary>
     public SplineShapeCurve Curve => m_curve ??= new SplineShapeCurve(m_points);
 
     public int PointCount => Curve.PointCount;
 
+    /// <summary>Length of each dash of the guide line, in local units.</summary>
+    public float DashLength
+    {
+        get => m_dashLength;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            m_dashLength = value;
+            m_dashesCurrent = false;
+        }
+    }
+
+    /// <summary>Length of each gap between dashes of the guide line, in local units.</summary>
+    public float GapLength
+    {
+        get => m_gapLength;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            m_gapLength = value;
+            m_dashesCurrent = false;
+        }
+    }
+
+    /// <summary>
+    /// The dashed guide line the path shows on the garment: dashes of the configured length
+    /// and gap along the curve, in local space.
+    /// </summary>
+    /// <remarks>Built on first use and again after the points change; the list is reused, so copy it to keep an old state.</remarks>
+    public IReadOnlyList<DashSegment> GuideDashes
+    {
+        get
+        {
+            if (!m_dashesCurrent)
+            {
+                Curve.Dashes(m_dashLength, m_gapLength, m_dashes);
+                m_dashesCurrent = true;
+            }
+            return m_dashes;
+        }
+    }
+
     /// <summary>Sets the control points (local space) and rebuilds the curve.</summary>
     public void SetPoints(IEnumerable<Vector3> points)
     {
         m_points = [.. points];
         m_curve = new SplineShapeCurve(m_points);
+        m_dashesCurrent = false;
     }
 
     /// <summary>The world-space point at normalised curve parameter <paramref name="t"/> (0 first point, 1 last).</summary>
@@ -49,9 +96,10 @@ public sealed class SplineShape : Behaviour
         KeepPointsInStep();
     }
 
-    /// <summary>The configured points follow edits so that a clone of an edited path keeps them.</summary>
+    /// <summary>The configured points follow edits so that a clone of an edited path keeps them; the guide line is redrawn.</summary>
     private void KeepPointsInStep()
     {
+        m_dashesCurrent = false;
         m_points.Clear();
         for (int i = 0; i < Curve.PointCount; i++)
         {

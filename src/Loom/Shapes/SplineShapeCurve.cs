@@ -24,6 +24,9 @@ public sealed class SplineShapeCurve
 {
     private const float HANDLE_FRACTION = 1f / 3f;
 
+    // How finely a dashed line measures its way along each segment.
+    private const int DASH_STEPS_PER_SEGMENT = 48;
+
     private readonly List<Vector3> m_points;
     private readonly List<Vector3> m_inHandles = [];
     private readonly List<Vector3> m_outHandles = [];
@@ -120,6 +123,53 @@ public sealed class SplineShapeCurve
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, m_points.Count);
         m_points.RemoveAt(index);
         RebuildHandles();
+    }
+
+    /// <summary>
+    /// Fills <paramref name="dashes"/> (cleared first) with a dashed line along the curve:
+    /// dashes of <paramref name="dashLength"/> separated by gaps of <paramref name="gapLength"/>,
+    /// measured along the curve, starting with a dash at the first point.
+    /// </summary>
+    /// <remarks>Each dash is the chord between its ends, which on any bend wider than a dash is indistinguishable from the curve.</remarks>
+    public void Dashes(float dashLength, float gapLength, List<DashSegment> dashes)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(dashLength);
+        ArgumentOutOfRangeException.ThrowIfNegative(gapLength);
+        ArgumentNullException.ThrowIfNull(dashes);
+        dashes.Clear();
+        int steps = (m_points.Count - 1) * DASH_STEPS_PER_SEGMENT;
+        Vector3 previous = m_points[0];
+        Vector3 dashStart = previous;
+        bool inDash = true;
+        float remaining = dashLength;
+        for (int i = 1; i <= steps; i++)
+        {
+            Vector3 next = Evaluate(i / (float)steps);
+            float step = Vector3.Distance(previous, next);
+            if (step <= 0f)
+            {
+                continue;
+            }
+            float used = 0f;
+            while (step - used >= remaining)
+            {
+                used += remaining;
+                Vector3 edge = Vector3.Lerp(previous, next, used / step);
+                if (inDash)
+                {
+                    dashes.Add(new DashSegment(dashStart, edge));
+                }
+                dashStart = edge;
+                inDash = !inDash;
+                remaining = inDash ? dashLength : gapLength;
+            }
+            remaining -= step - used;
+            previous = next;
+        }
+        if (inDash && previous != dashStart)
+        {
+            dashes.Add(new DashSegment(dashStart, previous));
+        }
     }
 
     private Vector3 EvaluateSegment(int segment, float u)

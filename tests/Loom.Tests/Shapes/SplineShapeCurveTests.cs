@@ -212,6 +212,61 @@ public class SplineShapeCurveTests
         Assert.Throws<ArgumentException>(() => new SplineShapeCurve([Vector3.One]));
     }
 
+    [Fact]
+    public void A_straight_path_is_dashed_from_its_first_point_in_even_steps()
+    {
+        SplineShapeCurve curve = new([new(0f, 0f, 0f), new(5f, 0f, 0f), new(10f, 0f, 0f)]);
+        List<DashSegment> dashes = [];
+
+        curve.Dashes(0.3f, 0.2f, dashes);
+
+        Assert.Equal(20, dashes.Count);
+        for (int i = 0; i < dashes.Count; i++)
+        {
+            AssertClose(new Vector3(0.5f * i, 0f, 0f), dashes[i].Start);
+            AssertClose(new Vector3((0.5f * i) + 0.3f, 0f, 0f), dashes[i].End);
+        }
+    }
+
+    [Fact]
+    public void Dashes_follow_a_bending_path_with_the_gaps_measured_along_it()
+    {
+        SplineShapeCurve curve = Wave();
+        List<DashSegment> dashes = [new(Vector3.One, Vector3.One)];
+
+        curve.Dashes(0.25f, 0.15f, dashes);
+
+        Assert.DoesNotContain(new DashSegment(Vector3.One, Vector3.One), dashes);
+        AssertClose(s_wave[0], dashes[0].Start);
+        foreach (DashSegment dash in dashes)
+        {
+            Assert.True(Vector3.Distance(dash.Start, dash.End) <= 0.2501f);
+            Assert.True(DistanceToCurve(curve, dash.Start) < 0.01f && DistanceToCurve(curve, dash.End) < 0.01f);
+        }
+        for (int i = 0; i + 1 < dashes.Count; i++)
+        {
+            Assert.InRange(Vector3.Distance(dashes[i].End, dashes[i + 1].Start), 0.12f, 0.1501f);
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 0.1f)]
+    [InlineData(0.1f, -0.1f)]
+    public void Dashes_need_a_positive_length_and_a_gap_of_at_least_zero(float dash, float gap)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => Wave().Dashes(dash, gap, []));
+    }
+
+    private static float DistanceToCurve(SplineShapeCurve curve, Vector3 point)
+    {
+        float best = float.PositiveInfinity;
+        for (int i = 0; i <= 4000; i++)
+        {
+            best = MathF.Min(best, Vector3.Distance(curve.Evaluate(i / 4000f), point));
+        }
+        return best;
+    }
+
     private static void AssertSmoothAt(SplineShapeCurve curve, int index)
     {
         Vector3 arriving = Vector3.Normalize(curve.GetPoint(index) - curve.GetInHandle(index));

@@ -32,4 +32,20 @@ public sealed class SplineShapeTests : WorldFixture
         Assert.Equal(2, shape.PointCount);
         Assert.Equal(3, clone.PointCount);
     }
+
+    [Fact]
+    public void The_guide_line_is_drawn_in_local_space_and_follows_edits()
+    {
+        var obj = new SceneObject("path");
+        obj.Transform.Position = new Vector3(10, 0, 0);
+        SplineShape shape = obj.AddComponent<SplineShape>();
+        shape.SetPoints([Vector3.Zero, new Vector3(0, 5, 0)]);
+        shape.DashLength = 0.5f;
+        shape.GapLength = 0.5f;
+
+        Assert.Equal(5, shape.GuideDashes.Count);
+        Assert.Equal(Vector3.Zero, shape.GuideDashes[0].Start);
+        shape.InsertPoint(2, new Vector3(10, 10, 0));
+        Assert.Equal(10, shape.GuideDashes.Count);
+    }
 }
