@@ -11,40 +11,38 @@ namespace Hemline.Content.Sounds;
 /// <param name="Release">Time from the gate's end to silence, in seconds.</param>
 public readonly record struct Adsr(double Attack, double Decay, double Sustain, double Release)
 {
-    /// <summary>Writes the envelope for a gate of <paramref name="gateSamples"/> into <paramref name="target"/>.</summary>
-    /// <remarks>Samples past the release are zero, so a target longer than gate plus release is safe.</remarks>
-    public void Render(Span<float> target, int gateSamples)
+    /// <summary>Multiplies <paramref name="target"/> by the envelope of a gate of <paramref name="gateSamples"/>.</summary>
+    /// <remarks>Samples past the release become zero, so a target longer than gate plus release is safe.</remarks>
+    public void Apply(Span<float> target, int gateSamples)
     {
-        int attack = Samples(Attack);
+        int gate = Math.Min(gateSamples, target.Length);
+        int attack = Math.Min(gate, PcmSound.SampleCount(Attack));
+        double level = 0;
+        for (int i = 0; i < attack; i++)
+        {
+            level = (i + 1.0) / PcmSound.SampleCount(Attack);
+            target[i] *= (float)level;
+        }
         double decayFactor = Decay > 0 ? Math.Exp(-1.0 / (Decay * PcmSound.SAMPLE_RATE)) : 0;
         double above = 1 - Sustain;
-        double level = 0;
-        int gate = Math.Min(gateSamples, target.Length);
-        for (int i = 0; i < gate; i++)
+        for (int i = attack; i < gate; i++)
         {
-            if (i < attack)
-            {
-                level = (i + 1.0) / attack;
-            }
-            else
-            {
-                level = Sustain + above;
-                above *= decayFactor;
-            }
-            target[i] = (float)level;
+            level = Sustain + above;
+            above *= decayFactor;
+            target[i] *= (float)level;
         }
-        RenderRelease(target[gate..], level);
+        ApplyRelease(target[gate..], level);
     }
 
-    private void RenderRelease(Span<float> target, double start)
+    private void ApplyRelease(Span<float> target, double start)
     {
-        int release = Math.Max(1, Samples(Release));
-        for (int i = 0; i < target.Length; i++)
+        int release = Math.Max(1, PcmSound.SampleCount(Release));
+        int count = Math.Min(release, target.Length);
+        for (int i = 0; i < count; i++)
         {
-            double left = Math.Max(0, 1 - (i + 1.0) / release);
-            target[i] = (float)(start * left * left);
+            double left = 1 - (i + 1.0) / release;
+            target[i] *= (float)(start * left * left);
         }
+        target[count..].Clear();
     }
-
-    private static int Samples(double seconds) => (int)Math.Round(seconds * PcmSound.SAMPLE_RATE);
 }

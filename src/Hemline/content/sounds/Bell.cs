@@ -20,31 +20,28 @@ public sealed class Bell : IInstrument
 
     public void Render(in NoteEvent note, Span<float> output)
     {
-        int release = (int)Math.Round(Release * PcmSound.SAMPLE_RATE);
-        int end = Math.Min(output.Length, (int)Math.Round(note.Length * PcmSound.SAMPLE_RATE) + release);
+        int release = PcmSound.SampleCount(Release);
+        int end = Math.Min(output.Length, PcmSound.SampleCount(note.Length) + release);
         output.Clear();
         Span<float> sounding = output[..end];
-        foreach (Partial partial in Partials)
-        {
-            double frequency = note.Frequency * partial.Ratio;
-            if (frequency < HIGHEST)
-            {
-                AddPartial(sounding, frequency, partial);
-            }
-        }
-        Ramp.FadeIn(sounding, (int)Math.Round(Attack * PcmSound.SAMPLE_RATE));
+        double frequency = note.Frequency;
+        Partial[] audible = Partials.Where(partial => frequency * partial.Ratio < HIGHEST).ToArray();
+        AddPartials(sounding, frequency, audible);
+        Ramp.FadeIn(sounding, PcmSound.SampleCount(Attack));
         Ramp.FadeOut(sounding, release);
     }
 
-    private static void AddPartial(Span<float> output, double frequency, Partial partial)
+    private static void AddPartials(Span<float> output, double frequency, Partial[] partials)
     {
-        var sine = new SineResonator(frequency);
-        double amplitude = partial.Gain;
-        double factor = Math.Exp(-1.0 / (partial.Decay * PcmSound.SAMPLE_RATE));
-        for (int i = 0; i < output.Length; i++)
+        foreach (Partial partial in partials)
         {
-            output[i] += (float)(amplitude * sine.Next());
-            amplitude *= factor;
+            var sine = new SineResonator(frequency * partial.Ratio, decay: partial.Decay);
+            // Below -80 dB of its start a partial no longer adds anything audible.
+            int audible = Math.Min(output.Length, PcmSound.SampleCount(partial.Decay * Math.Log(1e4)));
+            for (int i = 0; i < audible; i++)
+            {
+                output[i] += (float)(partial.Gain * sine.Next());
+            }
         }
     }
 }

@@ -8,6 +8,8 @@ namespace Hemline.Content.Sounds;
 /// <remarks>The note's frequency is not used; the gate only delays the fade's end.</remarks>
 public sealed class Kick : IInstrument
 {
+    private const double CLICK_DECAY = 0.003;
+
     public double StartFrequency { get; init; } = 150;
     public double EndFrequency { get; init; } = 50;
 
@@ -20,29 +22,39 @@ public sealed class Kick : IInstrument
     /// <summary>Level of the beater noise relative to the tone.</summary>
     public double Click { get; init; } = 0.15;
 
-    public double Tail => Decay * 8;
+    public double Tail => Decay * 6;
 
     public void Render(in NoteEvent note, Span<float> output)
     {
-        var noise = new NoiseSource(note.Seed);
-        var clickFilter = new StateVariableFilter(FilterMode.LowPass, 4000);
         double fade = Math.Exp(-1.0 / (Decay * PcmSound.SAMPLE_RATE));
         double sweepFade = Math.Exp(-1.0 / (Sweep * PcmSound.SAMPLE_RATE));
         double sweep = StartFrequency - EndFrequency;
-        double clickFade = Math.Exp(-1.0 / (0.003 * PcmSound.SAMPLE_RATE));
         double amplitude = 1;
-        double clickAmplitude = Click;
         double phase = 0;
         for (int i = 0; i < output.Length; i++)
         {
-            double tone = Math.Sin(2 * Math.PI * phase);
-            phase += (EndFrequency + sweep) / PcmSound.SAMPLE_RATE;
+            output[i] = (float)(amplitude * FastSine.OfPhase(phase));
+            phase += (EndFrequency + sweep) * (1.0 / PcmSound.SAMPLE_RATE);
+            phase -= phase >= 1 ? 1 : 0;
             sweep *= sweepFade;
-            output[i] = (float)(amplitude * tone + clickAmplitude * clickFilter.Process(noise.Next()));
             amplitude *= fade;
-            clickAmplitude *= clickFade;
         }
+        AddClick(output, note.Seed);
         Ramp.FadeIn(output, PcmSound.SAMPLE_RATE / 2000);
-        Ramp.FadeOut(output, (int)(Decay * PcmSound.SAMPLE_RATE));
+        Ramp.FadeOut(output, PcmSound.SampleCount(Decay));
+    }
+
+    private void AddClick(Span<float> output, uint seed)
+    {
+        var noise = new NoiseSource(seed);
+        var filter = new StateVariableFilter(FilterMode.LowPass, 4000);
+        double fade = Math.Exp(-1.0 / (CLICK_DECAY * PcmSound.SAMPLE_RATE));
+        double amplitude = Click;
+        int length = Math.Min(output.Length, PcmSound.SampleCount(CLICK_DECAY * 10));
+        for (int i = 0; i < length; i++)
+        {
+            output[i] += (float)(amplitude * filter.Process(noise.Next()));
+            amplitude *= fade;
+        }
     }
 }

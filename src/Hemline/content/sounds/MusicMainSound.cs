@@ -37,7 +37,7 @@ public static class MusicMainSound
         var lead = new Synth
         {
             Waveform = Waveform.Square,
-            Detune = [0, 7],
+            Detune = 7,
             Envelope = new Adsr(0.005, 0.25, 0.35, 0.08),
             Cutoff = 2,
             CutoffSweep = 6,
@@ -55,7 +55,7 @@ public static class MusicMainSound
         var stab = new Synth
         {
             Waveform = Waveform.Saw,
-            Detune = [-8, 8],
+            Detune = 16,
             Envelope = new Adsr(0.003, 0.12, 0.2, 0.06),
             Cutoff = 3,
             CutoffSweep = 4,
@@ -80,7 +80,7 @@ public static class MusicMainSound
         {
             (string chord, string root, string fifth, string octave) = bars[bar];
             double start = bar * BAR;
-            Phrase.Add(score, stab, start, EIGHTH, $"- {chord} - {chord} - {chord} - {chord}", 0.16f, gate: 0.5);
+            Phrase.Add(score, stab, start, EIGHTH, $"- {chord} - {chord} - {chord} - {chord}", 0.45f, gate: 0.5);
             Phrase.Add(score, bass, start, EIGHTH, $"{root}*2 {root} {octave} {root}*2 {fifth} {octave}", 0.6f, gate: 0.8);
         }
     }
@@ -96,8 +96,8 @@ public static class MusicMainSound
             double start = bar * BAR;
             bool last = bar == BARS - 1;
             Phrase.AddHits(score, kick, start, SIXTEENTH, last ? "x.......x......." : "x.......x.x.....", 0.9f);
-            Phrase.AddHits(score, snare, start, SIXTEENTH, last ? "....x.......xoxx" : "....x.......x...", 0.45f, frequency: 190);
-            Phrase.AddHits(score, hat, start, SIXTEENTH, "o.x.o.x.o.x.o.x.", 0.22f);
+            Phrase.AddHits(score, snare, start, SIXTEENTH, last ? "....x.......xoxx" : "....x.......x...", 1.1f, frequency: 190);
+            Phrase.AddHits(score, hat, start, SIXTEENTH, "o.x.o.x.o.x.o.x.", 0.4f);
         }
         Phrase.AddHits(score, crash, 0, BAR, "x...x...", 0.12f);
     }

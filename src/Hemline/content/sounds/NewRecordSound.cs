@@ -7,7 +7,7 @@ namespace Hemline.Content.Sounds;
 public static class NewRecordSound
 {
     public const string NAME = "NewRecord";
-    private const double LENGTH = 3.0;
+    private const double LENGTH = 2.7;
     private const double STEP = 0.13;
 
     public static PcmSound Build()
@@ -15,7 +15,7 @@ public static class NewRecordSound
         var brass = new Synth
         {
             Waveform = Waveform.Saw,
-            Detune = [-6, 6],
+            Detune = 12,
             Envelope = new Adsr(0.025, 0.3, 0.75, 0.2),
             Cutoff = 2.5,
             CutoffSweep = 3,

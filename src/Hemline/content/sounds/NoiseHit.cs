@@ -6,6 +6,9 @@ namespace Hemline.Content.Sounds;
 /// </summary>
 public sealed class NoiseHit : IInstrument
 {
+    // Time constants a hit rings for: by then it is 52 dB down, and the last one fades it to zero.
+    private const int TAIL_CONSTANTS = 6;
+
     public FilterMode Mode { get; init; } = FilterMode.BandPass;
 
     /// <summary>Filter cutoff or centre in Hz.</summary>
@@ -22,24 +25,36 @@ public sealed class NoiseHit : IInstrument
     /// <summary>Time constant of the sine's fade, in seconds.</summary>
     public double ToneDecay { get; init; } = 0.03;
 
-    public double Tail => Math.Max(Decay, ToneDecay) * 8;
+    public double Tail => Math.Max(Decay, ToneDecay) * TAIL_CONSTANTS;
 
     public void Render(in NoteEvent note, Span<float> output)
     {
         var noise = new NoiseSource(note.Seed);
         var filter = new StateVariableFilter(Mode, Cutoff, Resonance);
-        var sine = new SineResonator(note.Frequency);
         double fade = Math.Exp(-1.0 / (Decay * PcmSound.SAMPLE_RATE));
-        double toneFade = Math.Exp(-1.0 / (ToneDecay * PcmSound.SAMPLE_RATE));
         double amplitude = 1;
-        double toneAmplitude = Tone;
-        for (int i = 0; i < output.Length; i++)
+        int length = Math.Min(output.Length, PcmSound.SampleCount(Decay * TAIL_CONSTANTS));
+        for (int i = 0; i < length; i++)
         {
-            output[i] = (float)(amplitude * filter.Process(noise.Next()) + toneAmplitude * sine.Next());
+            output[i] = (float)(amplitude * filter.Process(noise.Next()));
             amplitude *= fade;
-            toneAmplitude *= toneFade;
+        }
+        output[length..].Clear();
+        if (Tone > 0)
+        {
+            AddTone(output, note.Frequency);
         }
         Ramp.FadeIn(output, PcmSound.SAMPLE_RATE / 4000);
-        Ramp.FadeOut(output, (int)(Math.Max(Decay, ToneDecay) * PcmSound.SAMPLE_RATE));
+        Ramp.FadeOut(output, PcmSound.SampleCount(Math.Max(Decay, ToneDecay)));
+    }
+
+    private void AddTone(Span<float> output, double frequency)
+    {
+        var sine = new SineResonator(frequency, decay: ToneDecay);
+        int length = Math.Min(output.Length, PcmSound.SampleCount(ToneDecay * TAIL_CONSTANTS));
+        for (int i = 0; i < length; i++)
+        {
+            output[i] += (float)(Tone * sine.Next());
+        }
     }
 }

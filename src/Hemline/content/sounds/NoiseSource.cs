@@ -4,7 +4,8 @@ namespace Hemline.Content.Sounds;
 /// A tiny xorshift generator for white noise; the same seed always gives the same noise,
 /// so sounds render identically on every start.
 /// </summary>
-public sealed class NoiseSource
+/// <remarks>A mutable struct, kept in a local: a copy continues the same sequence separately.</remarks>
+public struct NoiseSource
 {
     private uint m_state;
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hemline.Content.Sounds;
 
 /// <summary>
@@ -19,29 +21,36 @@ public struct Oscillator
     }
 
     /// <summary>Returns the current sample and advances by one sample at <paramref name="frequency"/> Hz.</summary>
+    /// <remarks>The frequency must stay below the sampling rate.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public double Next(double frequency)
     {
-        double step = frequency / PcmSound.SAMPLE_RATE;
+        double step = frequency * (1.0 / PcmSound.SAMPLE_RATE);
         double value = m_waveform switch
         {
             Waveform.Saw => 2 * m_phase - 1 - PolyBlep(m_phase, step),
             Waveform.Square => Square(m_phase, step),
-            _ => Math.Sin(2 * Math.PI * m_phase),
+            _ => FastSine.OfPhase(m_phase),
         };
         m_phase += step;
-        m_phase -= Math.Floor(m_phase);
+        if (m_phase >= 1)
+        {
+            m_phase -= 1;
+        }
         return value;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double Square(double phase, double step)
     {
         double naive = phase < 0.5 ? 1 : -1;
-        double half = phase + 0.5;
-        return naive + PolyBlep(phase, step) - PolyBlep(half - Math.Floor(half), step);
+        double half = phase < 0.5 ? phase + 0.5 : phase - 0.5;
+        return naive + PolyBlep(phase, step) - PolyBlep(half, step);
     }
 
     // The residual between an ideal band-limited step and a hard one, spread over the
     // sample on each side of the jump.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double PolyBlep(double phase, double step)
     {
         if (phase < step)

@@ -24,5 +24,10 @@ public static class Ramp
         }
     }
 
-    private static float Shape(double x) => (float)(0.5 - 0.5 * Math.Cos(Math.PI * x));
+    // Half a cosine from 0 to 1, written as sin²(πx/2).
+    private static float Shape(double x)
+    {
+        double sine = FastSine.OfPhase(x / 4);
+        return (float)(sine * sine);
+    }
 }

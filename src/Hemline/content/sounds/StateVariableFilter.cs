@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hemline.Content.Sounds;
 
 /// <summary>
@@ -35,6 +37,7 @@ public struct StateVariableFilter
     }
 
     /// <summary>Filters one sample.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public double Process(double input)
     {
         double v3 = input - m_state2;

@@ -1,18 +1,19 @@
 namespace Hemline.Content.Sounds;
 
 /// <summary>
-/// A subtractive voice: one or more detuned oscillators through a low-pass filter whose
+/// A subtractive voice: one oscillator or a detuned pair through a gentle low-pass whose
 /// cutoff follows the note's pitch and opens briefly at its start, shaped by an
 /// <see cref="Adsr"/>; optional vibrato and a glide into the pitch.
 /// </summary>
 public sealed class Synth : IInstrument
 {
     private const int FILTER_UPDATE = 16;
+    private const double SWEEP_END = 0.01;
 
     public Waveform Waveform { get; init; } = Waveform.Saw;
 
-    /// <summary>Detune of each stacked oscillator, in cents.</summary>
-    public double[] Detune { get; init; } = [0];
+    /// <summary>Spread in cents of a detuned pair of oscillators; zero for a single one.</summary>
+    public double Detune { get; init; }
 
     public Adsr Envelope { get; init; } = new(0.005, 0.2, 0.7, 0.1);
 
@@ -25,15 +26,13 @@ public sealed class Synth : IInstrument
     /// <summary>Time constant, in seconds, of the extra cutoff's fall.</summary>
     public double SweepTime { get; init; } = 0.1;
 
-    public double Resonance { get; init; } = 0.707;
-
     /// <summary>Vibrato speed in Hz.</summary>
     public double VibratoRate { get; init; } = 5.5;
 
     /// <summary>Vibrato depth in semitones; zero for none.</summary>
     public double VibratoDepth { get; init; }
 
-    /// <summary>Seconds before the vibrato sets in.</summary>
+    /// <summary>Seconds before the vibrato sets in; it then fades in over as long again.</summary>
     public double VibratoDelay { get; init; } = 0.15;
 
     /// <summary>Frequency at the note's start as a multiple of its pitch; 1 for no glide.</summary>
@@ -46,51 +45,35 @@ public sealed class Synth : IInstrument
 
     public void Render(in NoteEvent note, Span<float> output)
     {
-        Envelope.Render(output, (int)Math.Round(note.Length * PcmSound.SAMPLE_RATE));
-        Oscillator[] oscillators = CreateOscillators();
-        var filter = new StateVariableFilter(FilterMode.LowPass, note.Frequency * Cutoff, Resonance);
-        double[] ratios = Detune.Select(cents => Math.Pow(2, cents / 1200)).ToArray();
-        double normalise = 1.0 / oscillators.Length;
-        for (int i = 0; i < output.Length; i++)
+        var pitch = new PitchMotion(GlideFrom, GlideTime, VibratoRate, VibratoDepth, VibratoDelay);
+        var first = new Oscillator(Waveform);
+        // The twin starts elsewhere in its cycle so the pair does not begin in lockstep.
+        var twin = new Oscillator(Waveform, 0.382);
+        bool paired = Detune != 0;
+        double low = note.Frequency * Math.Pow(2, -Detune / 2400);
+        double high = note.Frequency * Math.Pow(2, Detune / 2400);
+        var filter = new CascadeLowPass(note.Frequency * (Cutoff + CutoffSweep));
+        double sweep = CutoffSweep;
+        double sweepFade = Math.Exp(-FILTER_UPDATE / (SweepTime * PcmSound.SAMPLE_RATE));
+        for (int start = 0; start < output.Length; start += FILTER_UPDATE)
         {
-            double time = (double)i / PcmSound.SAMPLE_RATE;
-            double frequency = note.Frequency * PitchFactor(time);
-            if (i % FILTER_UPDATE == 0)
+            if (sweep > SWEEP_END * Cutoff)
             {
-                filter.SetCutoff(note.Frequency * (Cutoff + CutoffSweep * Math.Exp(-time / SweepTime)));
+                filter.SetCutoff(note.Frequency * (Cutoff + sweep));
+                sweep *= sweepFade;
             }
-            double sum = 0;
-            for (int k = 0; k < oscillators.Length; k++)
+            int end = Math.Min(output.Length, start + FILTER_UPDATE);
+            for (int i = start; i < end; i++)
             {
-                sum += oscillators[k].Next(frequency * ratios[k]);
+                double factor = pitch.Next();
+                double sample = first.Next(low * factor);
+                if (paired)
+                {
+                    sample = 0.5 * (sample + twin.Next(high * factor));
+                }
+                output[i] = (float)filter.Process(sample);
             }
-            output[i] *= (float)filter.Process(sum * normalise);
         }
-    }
-
-    private Oscillator[] CreateOscillators()
-    {
-        var oscillators = new Oscillator[Detune.Length];
-        for (int k = 0; k < oscillators.Length; k++)
-        {
-            // Spread start phases so stacked voices do not begin in lockstep.
-            oscillators[k] = new Oscillator(Waveform, k * 0.382 % 1);
-        }
-        return oscillators;
-    }
-
-    private double PitchFactor(double time)
-    {
-        double factor = 1;
-        if (GlideFrom != 1)
-        {
-            factor *= 1 + (GlideFrom - 1) * Math.Exp(-time / GlideTime);
-        }
-        if (VibratoDepth > 0 && time > VibratoDelay)
-        {
-            double depth = VibratoDepth * Math.Min(1, (time - VibratoDelay) / VibratoDelay);
-            factor *= 1 + depth * (Math.Log(2) / 12) * Math.Sin(2 * Math.PI * VibratoRate * (time - VibratoDelay));
-        }
-        return factor;
+        Envelope.Apply(output, PcmSound.SampleCount(note.Length));
     }
 }
