@@ -18,7 +18,7 @@ public static class ButtonNegativeSound
             GlideFrom = 1.04,
             GlideTime = 0.02,
         };
-        var wood = new Bell { Partials = [new(1, 1, 0.08), new(2.76, 0.3, 0.03)], Release = 0.05 };
+        var wood = new Additive { Partials = [new(1, 1, 0.08), new(2.76, 0.3, 0.03)], Envelope = new Adsr(0.002, 0, 1, 0.05) };
         var score = new Score();
         Phrase.Add(score, voice, 0, 0.08, "E5 A4*2", 1f, gate: 0.8);
         Phrase.Add(score, wood, 0, 0.08, "E5 A4*2", 0.5f);

@@ -8,7 +8,7 @@ public static class ButtonPositiveSound
 
     public static PcmSound Build()
     {
-        var glass = new Bell { Partials = [new(1, 1, 0.12), new(2, 0.35, 0.06), new(3, 0.15, 0.04)], Release = 0.06 };
+        var glass = new Additive { Partials = [new(1, 1, 0.12), new(2, 0.35, 0.06), new(3, 0.15, 0.04)], Envelope = new Adsr(0.002, 0, 1, 0.06) };
         var body = new Synth { Waveform = Waveform.Square, Envelope = new Adsr(0.003, 0.05, 0.3, 0.05), Cutoff = 2 };
         var score = new Score();
         Phrase.Add(score, glass, 0, 0.07, "C6 G6*3", 1f);

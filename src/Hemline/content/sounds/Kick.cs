@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hemline.Content.Sounds;
 
 /// <summary>
@@ -24,6 +26,7 @@ public sealed class Kick : IInstrument
 
     public double Tail => Decay * 6;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(in NoteEvent note, Span<float> output)
     {
         double fade = Math.Exp(-1.0 / (Decay * PcmSound.SAMPLE_RATE));
@@ -44,6 +47,7 @@ public sealed class Kick : IInstrument
         Ramp.FadeOut(output, PcmSound.SampleCount(Decay));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddClick(Span<float> output, uint seed)
     {
         var noise = new NoiseSource(seed);

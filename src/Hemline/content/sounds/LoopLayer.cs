@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hemline.Content.Sounds;
 
 /// <summary>
@@ -12,6 +14,7 @@ public static class LoopLayer
         Math.Max(1, (int)Math.Round(frequency * loopSamples / PcmSound.SAMPLE_RATE));
 
     /// <summary>Adds a sine that completes exactly <paramref name="cycles"/> cycles over the loop.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddTone(float[] loop, int cycles, float gain, double phase = 0)
     {
         ArgumentNullException.ThrowIfNull(loop);
@@ -26,6 +29,7 @@ public static class LoopLayer
     /// Adds seeded white noise through <paramref name="filter"/>. The filter first runs
     /// once round the loop, so its state at the start is the state it has at the end.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddNoise(float[] loop, uint seed, StateVariableFilter filter, float gain)
     {
         ArgumentNullException.ThrowIfNull(loop);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hemline.Content.Sounds;
 
 /// <summary>
@@ -42,6 +44,7 @@ public static class MachineSound
         return score;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddMotor(float[] loop)
     {
         var motor = new float[loop.Length];

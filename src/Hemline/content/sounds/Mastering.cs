@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hemline.Content.Sounds;
 
 /// <summary>
@@ -33,6 +35,7 @@ public static class Mastering
         return new PcmSound(name, samples, PcmSound.SAMPLE_RATE, Loop: true);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void RemoveDc(float[] samples)
     {
         double sum = 0;
@@ -47,6 +50,7 @@ public static class Mastering
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Normalise(float[] samples)
     {
         float peak = 0;

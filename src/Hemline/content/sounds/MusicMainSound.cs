@@ -45,7 +45,7 @@ public static class MusicMainSound
             VibratoDepth = 0.08,
             VibratoDelay = 0.2,
         };
-        var marimba = new Bell { Partials = [new(1, 1, 0.35), new(4, 0.25, 0.05), new(10, 0.06, 0.015)], Release = 0.1 };
+        var marimba = new Additive { Partials = [new(1, 1, 0.35), new(4, 0.25, 0.05), new(10, 0.06, 0.015)], Envelope = new Adsr(0.002, 0, 1, 0.1) };
         Phrase.Add(score, lead, 0, EIGHTH, MELODY, 0.5f, gate: 0.85);
         Phrase.Add(score, marimba, 0, EIGHTH, MELODY, 0.3f);
     }
@@ -87,7 +87,7 @@ public static class MusicMainSound
 
     private static void AddDrums(Score score)
     {
-        var kick = new Kick { StartFrequency = 160, EndFrequency = 52, Sweep = 0.03, Decay = 0.16 };
+        var kick = new Kick { StartFrequency = 160, EndFrequency = 52, Sweep = 0.03, Decay = 0.12 };
         var snare = new NoiseHit { Mode = FilterMode.BandPass, Cutoff = 2200, Resonance = 0.6, Decay = 0.09, Tone = 0.6, ToneDecay = 0.05 };
         var hat = new NoiseHit { Mode = FilterMode.HighPass, Cutoff = 8000, Decay = 0.03 };
         var crash = new NoiseHit { Mode = FilterMode.HighPass, Cutoff = 6000, Decay = 0.45 };

@@ -31,12 +31,18 @@ public static class MusicMenuSound
     internal static Score Compose()
     {
         var score = new Score();
-        var piano = new Bell
+        var piano = new Additive
         {
             Partials = [new(1, 1, 1.0), new(2, 0.3, 0.45), new(3, 0.1, 0.25), new(4, 0.05, 0.12), new(7, 0.03, 0.02)],
-            Release = 0.3,
+            Envelope = new Adsr(0.002, 0, 1, 0.3),
         };
-        var pad = new Synth { Waveform = Waveform.Saw, Detune = 14, Envelope = new Adsr(0.8, 1.5, 0.7, 1.2), Cutoff = 1.8 };
+        // The partials of a softly filtered sawtooth, in a slowly beating detuned pair.
+        var pad = new Additive
+        {
+            Partials = [new(1, 1, 0), new(2, 0.3, 0), new(3, 0.12, 0), new(4, 0.06, 0)],
+            Detune = 14,
+            Envelope = new Adsr(0.8, 1.5, 0.7, 1.2),
+        };
         var bass = new Synth { Waveform = Waveform.Saw, Envelope = new Adsr(0.02, 0.8, 0.5, 0.3), Cutoff = 2, CutoffSweep = 2, SweepTime = 0.2 };
         var flute = new Synth
         {
@@ -49,7 +55,7 @@ public static class MusicMenuSound
         };
         var shaker = new NoiseHit { Mode = FilterMode.HighPass, Cutoff = 7000, Decay = 0.025 };
         Phrase.Add(score, piano, 0, EIGHTH, ARPEGGIO, 0.3f, gate: 1.6);
-        Phrase.Add(score, pad, 0, EIGHTH, PAD, 0.2f, gate: 0.95);
+        Phrase.Add(score, pad, 0, EIGHTH, PAD, 0.16f, gate: 0.95);
         Phrase.Add(score, bass, 0, EIGHTH, BASS, 0.45f, gate: 0.9);
         Phrase.Add(score, flute, 0, EIGHTH, TOP_LINE, 0.22f, gate: 0.9);
         for (int bar = 0; bar < BARS; bar++)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hemline.Content.Sounds;
 
 /// <summary>
@@ -27,6 +29,7 @@ public sealed class NoiseHit : IInstrument
 
     public double Tail => Math.Max(Decay, ToneDecay) * TAIL_CONSTANTS;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(in NoteEvent note, Span<float> output)
     {
         var noise = new NoiseSource(note.Seed);
@@ -48,6 +51,7 @@ public sealed class NoiseHit : IInstrument
         Ramp.FadeOut(output, PcmSound.SampleCount(Math.Max(Decay, ToneDecay)));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddTone(Span<float> output, double frequency)
     {
         var sine = new SineResonator(frequency, decay: ToneDecay);

@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace Hemline.Content.Sounds;
 
 /// <summary>Half-cosine fades, so a sound starts and ends at exactly zero without a click.</summary>
 public static class Ramp
 {
     /// <summary>Fades the first <paramref name="samples"/> samples in from silence.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FadeIn(Span<float> target, int samples)
     {
         int count = Math.Min(samples, target.Length);
@@ -14,6 +17,7 @@ public static class Ramp
     }
 
     /// <summary>Fades the last <paramref name="samples"/> samples out to silence; the last sample is zero.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FadeOut(Span<float> target, int samples)
     {
         int count = Math.Min(samples, target.Length);

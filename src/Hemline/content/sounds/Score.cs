@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hemline.Content.Sounds;
 
 /// <summary>
@@ -5,6 +7,10 @@ namespace Hemline.Content.Sounds;
 /// wrapped around (loops), where whatever rings past the end is added back at the
 /// start, exactly as it would sound over the start of the next repetition.
 /// </summary>
+/// <remarks>
+/// Sounds render once, at start-up, so the per-sample loops of the toolkit are compiled
+/// fully optimised on first use instead of starting in unoptimised code.
+/// </remarks>
 public sealed class Score
 {
     private readonly List<NoteEvent> m_notes = [];
@@ -61,6 +67,7 @@ public sealed class Score
     private static int NoteSamples(in NoteEvent note) =>
         (int)Math.Ceiling((note.Length + note.Instrument.Tail) * PcmSound.SAMPLE_RATE) + 1;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddCut(float[] output, ReadOnlySpan<float> voice, int start, float gain)
     {
         int count = Math.Min(voice.Length, output.Length - start);
@@ -70,6 +77,7 @@ public sealed class Score
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddWrapped(float[] output, ReadOnlySpan<float> voice, int start, float gain)
     {
         int position = start;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hemline.Content.Sounds;
 
 /// <summary>
@@ -43,6 +45,7 @@ public sealed class Synth : IInstrument
 
     public double Tail => Envelope.Release;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(in NoteEvent note, Span<float> output)
     {
         var pitch = new PitchMotion(GlideFrom, GlideTime, VibratoRate, VibratoDepth, VibratoDelay);

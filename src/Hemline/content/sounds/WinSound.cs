@@ -12,10 +12,10 @@ public static class WinSound
 
     public static PcmSound Build()
     {
-        var chime = new Bell
+        var chime = new Additive
         {
             Partials = [new(1, 1, 0.6), new(2, 0.4, 0.3), new(3, 0.2, 0.15), new(5.4, 0.08, 0.06)],
-            Release = 0.3,
+            Envelope = new Adsr(0.002, 0, 1, 0.3),
         };
         var pluck = new Synth
         {
@@ -25,7 +25,7 @@ public static class WinSound
             CutoffSweep = 6,
             SweepTime = 0.06,
         };
-        var pad = new Bell { Partials = [new(1, 1, 0.9), new(2, 0.25, 0.4)], Attack = 0.02, Release = 0.4 };
+        var pad = new Additive { Partials = [new(1, 1, 0.9), new(2, 0.25, 0.4)], Envelope = new Adsr(0.02, 0, 1, 0.4) };
         var score = new Score();
         Phrase.Add(score, chime, 0, STEP, "G5 C6 E6 G6 C7*10", 0.8f);
         Phrase.Add(score, pluck, 0, STEP, "G5 C6 E6 G6 C7*4", 0.5f);

@@ -1,0 +1,74 @@
+using System.Runtime.CompilerServices;
+
+namespace Hemline.Content.Sounds;
+
+/// <summary>
+/// An additive voice: sine partials, each steady or fading at its own rate, under an
+/// <see cref="Adsr"/>. Fading partials make struck sounds (bells, mallets, electric
+/// pianos); steady ones with a detuned twin set make soft pads. Partials at or above the
+/// audible band are left out.
+/// </summary>
+public sealed class Additive : IInstrument
+{
+    private const double HIGHEST = 0.45 * PcmSound.SAMPLE_RATE;
+    private const int GROUP = 4;
+
+    // A fading partial stops being computed once it is 80 dB below its start.
+    private static readonly double s_audibleConstants = Math.Log(1e4);
+
+    public Partial[] Partials { get; init; } = [new(1, 1, 0)];
+
+    /// <summary>Spread in cents of a detuned twin set of partials; zero for a single set.</summary>
+    public double Detune { get; init; }
+
+    /// <summary>The shape over the whole note; a short attack keeps a strike crisp but not clicky.</summary>
+    public Adsr Envelope { get; init; } = new(0.002, 0, 1, 0.08);
+
+    public double Tail => Envelope.Release;
+
+    public void Render(in NoteEvent note, Span<float> output)
+    {
+        output.Clear();
+        (SineResonator Sine, double Gain, int Length)[] voices = Voices(note.Frequency, output.Length);
+        for (int first = 0; first < voices.Length; first += GROUP)
+        {
+            AddGroup(output, voices.AsSpan(first, Math.Min(GROUP, voices.Length - first)));
+        }
+        Envelope.Apply(output, PcmSound.SampleCount(note.Length));
+    }
+
+    private (SineResonator Sine, double Gain, int Length)[] Voices(double frequency, int length)
+    {
+        double[] tunings = Detune == 0 ? [1] : [Math.Pow(2, -Detune / 2400), Math.Pow(2, Detune / 2400)];
+        return Partials
+            .SelectMany(partial => tunings.Select(tuning => (Partial: partial, Frequency: frequency * partial.Ratio * tuning)))
+            .Where(voice => voice.Frequency < HIGHEST)
+            .OrderByDescending(voice => voice.Partial.Decay == 0 ? double.MaxValue : voice.Partial.Decay)
+            .Select(voice => (
+                new SineResonator(voice.Frequency, decay: voice.Partial.Decay),
+                voice.Partial.Gain / tunings.Length,
+                voice.Partial.Decay == 0 ? length : Math.Min(length, PcmSound.SampleCount(voice.Partial.Decay * s_audibleConstants))))
+            .ToArray();
+    }
+
+    // Up to four partials advance together in one pass: their recurrences are independent,
+    // so the processor overlaps them instead of waiting on each in turn.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void AddGroup(Span<float> output, ReadOnlySpan<(SineResonator Sine, double Gain, int Length)> group)
+    {
+        SineResonator a = group[0].Sine;
+        SineResonator b = group.Length > 1 ? group[1].Sine : default;
+        SineResonator c = group.Length > 2 ? group[2].Sine : default;
+        SineResonator d = group.Length > 3 ? group[3].Sine : default;
+        double ga = group[0].Gain;
+        double gb = group.Length > 1 ? group[1].Gain : 0;
+        double gc = group.Length > 2 ? group[2].Gain : 0;
+        double gd = group.Length > 3 ? group[3].Gain : 0;
+        // Partials are sorted longest first, so the group lasts as long as its first.
+        Span<float> target = output[..group[0].Length];
+        for (int i = 0; i < target.Length; i++)
+        {
+            target[i] += (float)(ga * a.Next() + gb * b.Next() + gc * c.Next() + gd * d.Next());
+        }
+    }
+}
