@@ -29,7 +29,7 @@ public sealed class Additive : IInstrument
     public void Render(in NoteEvent note, Span<float> output)
     {
         output.Clear();
-        (SineResonator Sine, double Gain, int Length)[] voices = Voices(note.Frequency, output.Length);
+        ResonatorVoice[] voices = Voices(note.Frequency, output.Length);
         for (int first = 0; first < voices.Length; first += GROUP)
         {
             AddGroup(output, voices.AsSpan(first, Math.Min(GROUP, voices.Length - first)));
@@ -37,24 +37,35 @@ public sealed class Additive : IInstrument
         Envelope.Apply(output, PcmSound.SampleCount(note.Length));
     }
 
-    private (SineResonator Sine, double Gain, int Length)[] Voices(double frequency, int length)
+    // The audible partials (twice over when detuned), longest-ringing first.
+    private ResonatorVoice[] Voices(double frequency, int length)
     {
-        double[] tunings = Detune == 0 ? [1] : [Math.Pow(2, -Detune / 2400), Math.Pow(2, Detune / 2400)];
-        return Partials
-            .SelectMany(partial => tunings.Select(tuning => (Partial: partial, Frequency: frequency * partial.Ratio * tuning)))
-            .Where(voice => voice.Frequency < HIGHEST)
-            .OrderByDescending(voice => voice.Partial.Decay == 0 ? double.MaxValue : voice.Partial.Decay)
-            .Select(voice => (
-                new SineResonator(voice.Frequency, decay: voice.Partial.Decay),
-                voice.Partial.Gain / tunings.Length,
-                voice.Partial.Decay == 0 ? length : Math.Min(length, PcmSound.SampleCount(voice.Partial.Decay * s_audibleConstants))))
-            .ToArray();
+        int sets = Detune == 0 ? 1 : 2;
+        var voices = new List<ResonatorVoice>(Partials.Length * sets);
+        foreach (Partial partial in Partials.OrderByDescending(RingTime))
+        {
+            for (int set = 0; set < sets; set++)
+            {
+                double tuning = sets == 1 ? 1 : Math.Pow(2, (set == 0 ? -Detune : Detune) / 2400);
+                double pitch = frequency * partial.Ratio * tuning;
+                if (pitch < HIGHEST)
+                {
+                    int sounding = partial.Decay == 0 ? length : Math.Min(length, PcmSound.SampleCount(RingTime(partial)));
+                    voices.Add(new ResonatorVoice(new SineResonator(pitch, decay: partial.Decay), partial.Gain / sets, sounding));
+                }
+            }
+        }
+        return voices.ToArray();
     }
+
+    // Seconds until a partial is 80 dB below its start; steady partials ring for ever.
+    private static double RingTime(Partial partial) =>
+        partial.Decay == 0 ? double.PositiveInfinity : partial.Decay * s_audibleConstants;
 
     // Up to four partials advance together in one pass: their recurrences are independent,
     // so the processor overlaps them instead of waiting on each in turn.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void AddGroup(Span<float> output, ReadOnlySpan<(SineResonator Sine, double Gain, int Length)> group)
+    private static void AddGroup(Span<float> output, ReadOnlySpan<ResonatorVoice> group)
     {
         SineResonator a = group[0].Sine;
         SineResonator b = group.Length > 1 ? group[1].Sine : default;
@@ -64,7 +75,7 @@ public sealed class Additive : IInstrument
         double gb = group.Length > 1 ? group[1].Gain : 0;
         double gc = group.Length > 2 ? group[2].Gain : 0;
         double gd = group.Length > 3 ? group[3].Gain : 0;
-        // Partials are sorted longest first, so the group lasts as long as its first.
+        // Voices are sorted longest first, so the group lasts as long as its first.
         Span<float> target = output[..group[0].Length];
         for (int i = 0; i < target.Length; i++)
         {

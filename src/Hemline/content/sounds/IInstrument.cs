@@ -10,5 +10,9 @@ public interface IInstrument
     /// Writes the note from its start into <paramref name="output"/>, which holds its gate
     /// plus <see cref="Tail"/>; every sample is written.
     /// </summary>
+    /// <remarks>
+    /// The samples may depend on the note's length, frequency and seed only, never on its
+    /// start or gain: a score renders each distinct note once and mixes it in at every place.
+    /// </remarks>
     void Render(in NoteEvent note, Span<float> output);
 }

@@ -18,14 +18,13 @@ public sealed class Score
     /// <summary>The notes in the order they were added.</summary>
     public IReadOnlyList<NoteEvent> Notes => m_notes;
 
-    /// <summary>Adds a note; its noise seed follows from its position in the score.</summary>
+    /// <summary>Adds a note.</summary>
     public void Add(IInstrument instrument, double start, double length, double frequency, float gain)
     {
         ArgumentNullException.ThrowIfNull(instrument);
         ArgumentOutOfRangeException.ThrowIfNegative(start);
         ArgumentOutOfRangeException.ThrowIfNegative(length);
-        uint seed = (uint)(m_notes.Count + 1) * 0x9E3779B9u;
-        m_notes.Add(new NoteEvent(instrument, start, length, frequency, gain, seed));
+        m_notes.Add(new NoteEvent(instrument, start, length, frequency, gain));
     }
 
     /// <summary>Mixes every note into <paramref name="samples"/> samples; sound past the end is cut.</summary>
@@ -42,8 +41,15 @@ public sealed class Score
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(samples);
         var output = new float[samples];
         float[] scratch = [];
-        foreach (NoteEvent note in m_notes)
+        // Music repeats itself: each distinct note is rendered once and mixed in wherever it plays.
+        var mixed = new bool[m_notes.Count];
+        for (int i = 0; i < m_notes.Count; i++)
         {
+            if (mixed[i])
+            {
+                continue;
+            }
+            NoteEvent note = m_notes[i];
             int length = NoteSamples(note);
             if (scratch.Length < length)
             {
@@ -51,18 +57,33 @@ public sealed class Score
             }
             Span<float> voice = scratch.AsSpan(0, length);
             note.Instrument.Render(note, voice);
-            int start = (int)Math.Round(note.Start * PcmSound.SAMPLE_RATE);
-            if (wrap)
+            for (int j = i; j < m_notes.Count; j++)
             {
-                AddWrapped(output, voice, start % samples, note.Gain);
-            }
-            else
-            {
-                AddCut(output, voice, start, note.Gain);
+                if (!mixed[j] && SameSound(note, m_notes[j]))
+                {
+                    Mix(output, voice, m_notes[j], wrap);
+                    mixed[j] = true;
+                }
             }
         }
         return output;
     }
+
+    private static void Mix(float[] output, ReadOnlySpan<float> voice, in NoteEvent note, bool wrap)
+    {
+        int start = PcmSound.SampleCount(note.Start);
+        if (wrap)
+        {
+            AddWrapped(output, voice, start % output.Length, note.Gain);
+        }
+        else
+        {
+            AddCut(output, voice, start, note.Gain);
+        }
+    }
+
+    private static bool SameSound(in NoteEvent a, in NoteEvent b) =>
+        ReferenceEquals(a.Instrument, b.Instrument) && a.Length == b.Length && a.Frequency == b.Frequency;
 
     private static int NoteSamples(in NoteEvent note) =>
         (int)Math.Ceiling((note.Length + note.Instrument.Tail) * PcmSound.SAMPLE_RATE) + 1;
