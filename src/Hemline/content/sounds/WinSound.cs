@@ -7,7 +7,7 @@ namespace Hemline.Content.Sounds;
 public static class WinSound
 {
     public const string NAME = "Win";
-    private const double LENGTH = 1.7;
+    private const double LENGTH = 1.5;
     private const double STEP = 0.08;
 
     public static PcmSound Build()
