@@ -16,6 +16,7 @@ public sealed class Additive : IInstrument
     // A fading partial stops being computed once it is 80 dB below its start.
     private static readonly double s_audibleConstants = Math.Log(1e4);
 
+    /// <summary>The sine components; each partial's ratio is to the note's pitch.</summary>
     public Partial[] Partials { get; init; } = [new(1, 1, 0)];
 
     /// <summary>Spread in cents of a detuned twin set of partials; zero for a single set.</summary>
@@ -24,8 +25,10 @@ public sealed class Additive : IInstrument
     /// <summary>The shape over the whole note; a short attack keeps a strike crisp but not clicky.</summary>
     public Adsr Envelope { get; init; } = new(0.002, 0, 1, 0.08);
 
+    /// <inheritdoc/>
     public double Tail => Envelope.Release;
 
+    /// <inheritdoc/>
     public void Render(in NoteEvent note, Span<float> output)
     {
         output.Clear();

@@ -3,9 +3,11 @@ namespace Hemline.Content.Sounds;
 /// <summary>The soft click of any tap: a short wooden tock, quiet in character so it never tires.</summary>
 public static class AutoButtonSound
 {
+    /// <summary>The sound-list field this sound fills.</summary>
     public const string NAME = "AutoButton";
     private const double LENGTH = 0.06;
 
+    /// <summary>Renders the sound; every call gives the same samples.</summary>
     public static PcmSound Build()
     {
         var tock = new Kick { StartFrequency = 1900, EndFrequency = 950, Sweep = 0.003, Decay = 0.007, Click = 0.2 };

@@ -6,10 +6,12 @@ namespace Hemline.Content.Sounds;
 /// </summary>
 public static class BeepSound
 {
+    /// <summary>The sound-list field this sound fills.</summary>
     public const string NAME = "Beep";
     private const double LENGTH = 1.0;
     private const double PERIOD = 0.5;
 
+    /// <summary>Renders the sound; every call gives the same samples.</summary>
     public static PcmSound Build()
     {
         var square = new Synth { Waveform = Waveform.Square, Envelope = new Adsr(0.004, 0.08, 0.75, 0.03), Cutoff = 3 };

@@ -3,9 +3,11 @@ namespace Hemline.Content.Sounds;
 /// <summary>A closing, backing-out press: two falling muted notes that settle downwards.</summary>
 public static class ButtonNegativeSound
 {
+    /// <summary>The sound-list field this sound fills.</summary>
     public const string NAME = "ButtonNegative";
     private const double LENGTH = 0.3;
 
+    /// <summary>Renders the sound; every call gives the same samples.</summary>
     public static PcmSound Build()
     {
         var voice = new Synth

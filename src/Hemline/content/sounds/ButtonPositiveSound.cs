@@ -3,9 +3,11 @@ namespace Hemline.Content.Sounds;
 /// <summary>A confirming press: two quick rising glassy notes, a fifth apart.</summary>
 public static class ButtonPositiveSound
 {
+    /// <summary>The sound-list field this sound fills.</summary>
     public const string NAME = "ButtonPositive";
     private const double LENGTH = 0.32;
 
+    /// <summary>Renders the sound; every call gives the same samples.</summary>
     public static PcmSound Build()
     {
         var glass = new Additive { Partials = [new(1, 1, 0.12), new(2, 0.35, 0.06), new(3, 0.15, 0.04)], Envelope = new Adsr(0.002, 0, 1, 0.06) };

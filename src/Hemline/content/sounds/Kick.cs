@@ -12,7 +12,9 @@ public sealed class Kick : IInstrument
 {
     private const double CLICK_DECAY = 0.003;
 
+    /// <summary>Pitch of the strike in Hz.</summary>
     public double StartFrequency { get; init; } = 150;
+    /// <summary>Pitch the thump settles to, in Hz.</summary>
     public double EndFrequency { get; init; } = 50;
 
     /// <summary>Time constant of the pitch fall, in seconds.</summary>
@@ -24,8 +26,10 @@ public sealed class Kick : IInstrument
     /// <summary>Level of the beater noise relative to the tone.</summary>
     public double Click { get; init; } = 0.15;
 
+    /// <inheritdoc/>
     public double Tail => Decay * 6;
 
+    /// <inheritdoc/>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(in NoteEvent note, Span<float> output)
     {

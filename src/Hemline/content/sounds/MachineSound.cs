@@ -10,6 +10,7 @@ namespace Hemline.Content.Sounds;
 /// </summary>
 public static class MachineSound
 {
+    /// <summary>The sound-list field this sound fills.</summary>
     public const string NAME = "Machine";
     private const double LENGTH = 2.0;
     private const int STITCHES = 24;
@@ -17,6 +18,7 @@ public static class MachineSound
     private const double MOTOR = 48;
     private const uint SEED = 0x5EA4u;
 
+    /// <summary>Renders the sound; every call gives the same samples.</summary>
     public static PcmSound Build()
     {
         int samples = PcmSound.SampleCount(LENGTH);

@@ -8,6 +8,7 @@ namespace Hemline.Content.Sounds;
 /// <remarks>112 beats per minute is exactly 23 625 samples a beat, so the loop is a whole number of bars.</remarks>
 public static class MusicMainSound
 {
+    /// <summary>The sound-list field this sound fills.</summary>
     public const string NAME = "MusicMain";
     private const int BEAT_SAMPLES = 23625;
     private const int BARS = 8;
@@ -20,6 +21,7 @@ public static class MusicMainSound
         "E5 G5 C6*2 B5 G5 E5*2 | D5 G5 B5*2 A5 G5 D5*2 | C5 E5 A5*2 G5 E5 C5 E5 | F5*2 A5 G5 F5 E5 D5*2 | " +
         "E5 G5 C6*2 D6 C6 G5*2 | B5 D6 G5*2 A5 B5 D6*2 | C6 A5 F5 A5 C6*2 A5 C6 | D6*3 B5 G5*2 -*2";
 
+    /// <summary>Renders the sound; every call gives the same samples.</summary>
     public static PcmSound Build() => Mastering.FinishLoop(NAME, Compose().RenderLoop(BARS * 4 * BEAT_SAMPLES));
 
     /// <summary>The notes of one pass of the loop.</summary>

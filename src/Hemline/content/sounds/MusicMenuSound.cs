@@ -8,6 +8,7 @@ namespace Hemline.Content.Sounds;
 /// <remarks>Eight bars at 96 beats per minute last exactly 20 seconds, a whole number of samples.</remarks>
 public static class MusicMenuSound
 {
+    /// <summary>The sound-list field this sound fills.</summary>
     public const string NAME = "MusicMenu";
     private const double LENGTH = 20.0;
     private const int BARS = 8;
@@ -25,6 +26,7 @@ public static class MusicMenuSound
     private const string TOP_LINE =
         "-*8 | E6*3 D6 C6*2 B5*2 | C6*6 A5*2 | -*8 | A5*3 B5 C6*2 E6*2 | D6*6 C6*2 | B5*4 G5*4 | -*8";
 
+    /// <summary>Renders the sound; every call gives the same samples.</summary>
     public static PcmSound Build() => Mastering.FinishLoop(NAME, Compose().RenderLoop(PcmSound.SampleCount(LENGTH)));
 
     /// <summary>The notes of one pass of the loop.</summary>

@@ -6,10 +6,12 @@ namespace Hemline.Content.Sounds;
 /// </summary>
 public static class NewRecordSound
 {
+    /// <summary>The sound-list field this sound fills.</summary>
     public const string NAME = "NewRecord";
     private const double LENGTH = 2.7;
     private const double STEP = 0.13;
 
+    /// <summary>Renders the sound; every call gives the same samples.</summary>
     public static PcmSound Build()
     {
         var brass = new Synth

@@ -11,11 +11,13 @@ public sealed class NoiseHit : IInstrument
     // Time constants a hit rings for: by then it is 52 dB down, and the last one fades it to zero.
     private const int TAIL_CONSTANTS = 6;
 
+    /// <summary>Which band of the noise is kept.</summary>
     public FilterMode Mode { get; init; } = FilterMode.BandPass;
 
     /// <summary>Filter cutoff or centre in Hz.</summary>
     public double Cutoff { get; init; } = 3000;
 
+    /// <summary>Filter Q; higher gives a narrower, more pitched band.</summary>
     public double Resonance { get; init; } = 0.707;
 
     /// <summary>Time constant of the noise's fade, in seconds.</summary>
@@ -27,8 +29,10 @@ public sealed class NoiseHit : IInstrument
     /// <summary>Time constant of the sine's fade, in seconds.</summary>
     public double ToneDecay { get; init; } = 0.03;
 
+    /// <inheritdoc/>
     public double Tail => Math.Max(Decay, ToneDecay) * TAIL_CONSTANTS;
 
+    /// <inheritdoc/>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(in NoteEvent note, Span<float> output)
     {

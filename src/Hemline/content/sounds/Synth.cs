@@ -12,11 +12,13 @@ public sealed class Synth : IInstrument
     private const int FILTER_UPDATE = 16;
     private const double SWEEP_END = 0.01;
 
+    /// <summary>Shape of the oscillators.</summary>
     public Waveform Waveform { get; init; } = Waveform.Saw;
 
     /// <summary>Spread in cents of a detuned pair of oscillators; zero for a single one.</summary>
     public double Detune { get; init; }
 
+    /// <summary>Amplitude over the note.</summary>
     public Adsr Envelope { get; init; } = new(0.005, 0.2, 0.7, 0.1);
 
     /// <summary>Steady cutoff as a multiple of the note's frequency.</summary>
@@ -43,8 +45,10 @@ public sealed class Synth : IInstrument
     /// <summary>Time constant, in seconds, of the glide into the pitch.</summary>
     public double GlideTime { get; init; } = 0.03;
 
+    /// <inheritdoc/>
     public double Tail => Envelope.Release;
 
+    /// <inheritdoc/>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(in NoteEvent note, Span<float> output)
     {

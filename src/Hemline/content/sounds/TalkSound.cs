@@ -6,9 +6,11 @@ namespace Hemline.Content.Sounds;
 /// </summary>
 public static class TalkSound
 {
+    /// <summary>The sound-list field this sound fills.</summary>
     public const string NAME = "Talk";
     private const double LENGTH = 0.08;
 
+    /// <summary>Renders the sound; every call gives the same samples.</summary>
     public static PcmSound Build()
     {
         var voice = new Synth

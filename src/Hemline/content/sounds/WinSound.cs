@@ -6,10 +6,12 @@ namespace Hemline.Content.Sounds;
 /// </summary>
 public static class WinSound
 {
+    /// <summary>The sound-list field this sound fills.</summary>
     public const string NAME = "Win";
     private const double LENGTH = 1.5;
     private const double STEP = 0.08;
 
+    /// <summary>Renders the sound; every call gives the same samples.</summary>
     public static PcmSound Build()
     {
         var chime = new Additive
