@@ -18,19 +18,28 @@ namespace LorvexGameplay;
 public sealed partial class PatternMovement : Behaviour
 {
     [Configured] public TYPE m_type;
+    /// <summary>The start value: Euler angles in degrees, a local scale or a local position, by type.</summary>
     [Configured] public Vector3 m_initial;
+    /// <summary>The end value, read as <see cref="m_initial"/> is.</summary>
     [Configured] public Vector3 m_end = Vector3.One;
+    /// <summary>Each repetition runs the other way from the previous pass.</summary>
     [Configured] public bool m_pingpong;
+    /// <summary>A normal play runs from the end value to the start value.</summary>
     [Configured] public bool m_reversed;
     [Configured] public float m_duration = 1f;
+    /// <summary>Extra passes after the first; a negative number repeats without end.</summary>
     [Configured] public int m_loops;
+    /// <summary>Maps the pass ratio to the interpolation factor, or to the spline parameter for a spline ride.</summary>
     [Configured] public AnimationCurve m_curve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+    /// <summary>Seconds into the pass at which it starts; a positive phase wraps round and ends where it began.</summary>
     [Configured] public float m_initialTime;
+    /// <summary>Added to the start time when the movement plays by itself.</summary>
     [Configured] public float m_timeOffset;
     [Configured] public bool m_playAtStart;
     [Configured] public Spline? m_spline;
     [Configured] public DirectionVector m_rotationDirectionVector;
     [Configured] public bool m_orientateToSplineDirection;
+    /// <summary>Display colour of the path's direction marks; no effect at run time.</summary>
     [Configured] public Color m_directionColour = new(0f, 1f, 0f, 1f);
 
     private float m_timer;
