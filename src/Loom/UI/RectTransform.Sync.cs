@@ -6,11 +6,11 @@ public sealed partial class RectTransform
 {
     private Rect m_rect = new(-50f, -50f, 100f, 100f);
     private Rect m_syncedParentRect;
-    private Vector2 m_writtenLocal;
     private bool m_synced;
     private bool m_dirty = true;
 
     /// <summary>Position relative to the parent, kept in step with the anchored position.</summary>
+    /// <remarks>Setting it moves the anchored position to match, against the parent's rectangle of the moment.</remarks>
     public override Vector3 LocalPosition
     {
         get
@@ -18,7 +18,12 @@ public sealed partial class RectTransform
             Sync();
             return base.LocalPosition;
         }
-        set => base.LocalPosition = value;
+        set
+        {
+            Sync();
+            base.LocalPosition = value;
+            m_anchoredPosition = new Vector2(value.X, value.Y) - AnchorReference(m_syncedParentRect);
+        }
     }
 
     /// <summary>The rectangle as of the last sync, without syncing again.</summary>
@@ -31,8 +36,8 @@ public sealed partial class RectTransform
     internal Canvas? DrivingCanvas { get; set; }
 
     /// <summary>
-    /// Brings the rectangle and the local position up to date: absorbs a local position set
-    /// from outside, then recomputes when the anchors, sizes or the parent's rectangle changed.
+    /// Brings the rectangle and the local position up to date when the anchors, the sizes or
+    /// the parent's rectangle changed.
     /// </summary>
     /// <remarks>Allocates nothing; cheap when nothing changed, so every read may call it.</remarks>
     internal void Sync() => SyncUnder(null);
@@ -48,13 +53,7 @@ public sealed partial class RectTransform
             return;
         }
         Rect parent = knownParentRect ?? ParentRect();
-        Vector3 local = base.LocalPosition;
-        bool moved = local.X != m_writtenLocal.X || local.Y != m_writtenLocal.Y;
-        if (moved)
-        {
-            m_anchoredPosition = new Vector2(local.X, local.Y) - AnchorReference(m_synced ? m_syncedParentRect : parent);
-        }
-        if (!moved && !m_dirty && m_synced && parent == m_syncedParentRect)
+        if (!m_dirty && m_synced && parent == m_syncedParentRect)
         {
             return;
         }
@@ -63,12 +62,12 @@ public sealed partial class RectTransform
         m_syncedParentRect = parent;
         Vector2 size = (parent.Size * (m_anchorMax - m_anchorMin)) + m_sizeDelta;
         m_rect = new Rect(-m_pivot.X * size.X, -m_pivot.Y * size.Y, size.X, size.Y);
+        Vector3 local = base.LocalPosition;
         Vector2 target = AnchorReference(parent) + m_anchoredPosition;
         if (target.X != local.X || target.Y != local.Y)
         {
             base.LocalPosition = new Vector3(target, local.Z);
         }
-        m_writtenLocal = target;
     }
 
     /// <summary>Places the rectangle as a root canvas does: the given size, centred on a world point, unrotated, scaled.</summary>
@@ -85,7 +84,6 @@ public sealed partial class RectTransform
         Vector3 local = Parent?.InverseTransformPoint(worldCentre) ?? worldCentre;
         base.LocalPosition = local;
         m_anchoredPosition = new Vector2(local.X, local.Y);
-        m_writtenLocal = m_anchoredPosition;
         m_syncedParentRect = default;
         m_synced = true;
         m_dirty = false;
@@ -94,8 +92,6 @@ public sealed partial class RectTransform
     /// <summary>Forgets the synced state so the next read recomputes the local position from the anchored one.</summary>
     private void Unsync()
     {
-        Vector3 local = base.LocalPosition;
-        m_writtenLocal = new Vector2(local.X, local.Y);
         m_synced = false;
         m_dirty = true;
     }

@@ -85,6 +85,29 @@ public sealed class RectTransformTests : UiFixture
         Near(new Rect(52.5f, 27.5f, 25f, 25f), ScreenRect(rect));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Moving_to_another_parent_keeps_the_world_place_or_the_anchored_position(bool worldPositionStays)
+    {
+        Canvas canvas = MakeCanvas();
+        RectTransform panel = Element("Panel", canvas.Transform, Vector2.Zero, Vector2.Zero, new(300f, 300f), new(400f, 400f));
+        RectTransform badge = Element("Badge", panel, Vector2.One, Vector2.One, new(-50f, -50f), new(60f, 60f));
+        Rect before = ScreenRect(badge);
+
+        badge.SetParent(canvas.Transform, worldPositionStays);
+
+        if (worldPositionStays)
+        {
+            Near(before, ScreenRect(badge));
+        }
+        else
+        {
+            Near(new Vector2(-50f, -50f), badge.AnchoredPosition);
+            Near(new Rect(500f, 920f, 30f, 30f), ScreenRect(badge));
+        }
+    }
+
     [Fact]
     public void Offsets_set_the_corners_against_the_anchors()
     {
