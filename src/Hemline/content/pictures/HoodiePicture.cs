@@ -8,7 +8,7 @@ internal sealed class HoodiePicture : GarmentPicture
     private static readonly Vector4 s_body = Tint.Hex("7C8FC2");
     private static readonly Vector4 s_light = Tint.Hex("B9C6E6");
     private static readonly Vector4 s_dark = Tint.Hex("56689C");
-    private static readonly Vector4 s_lining = Tint.Hex("F2B8A2");
+    private static readonly Vector4 s_lining = Tint.Hex("4E5F93");
     private static readonly Vector4 s_cord = Tint.Hex("FFFFFF");
 
     public override string Name => "hoodie";
