@@ -1,0 +1,2 @@
+/// <summary>A screen the game lists but never opens.</summary>
+public class LevelSelectScreen : UI.Screen;
