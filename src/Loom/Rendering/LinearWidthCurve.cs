@@ -27,10 +27,6 @@ public sealed class LinearWidthCurve : IWidthCurve
     /// <summary>A straight change from <paramref name="start"/> at 0 to <paramref name="end"/> at 1.</summary>
     public static LinearWidthCurve Between(float start, float end) => new((0f, start), (1f, end));
 
-    public int KeyCount => m_keys.Length;
-
-    public (float Time, float Value) GetKey(int index) => m_keys[index];
-
     public float Evaluate(float t)
     {
         if (t <= m_keys[0].Time)

@@ -230,6 +230,40 @@ public sealed class EventSystemTests : UiFixture
         Assert.Equal(Color.White, button.TargetGraphic!.TintColor);
     }
 
+    [Fact]
+    public void Every_graphic_under_the_pointer_is_listed_topmost_first()
+    {
+        Canvas canvas = MakeCanvas();
+        Button button = MakeButton("Play", canvas.Transform, Vector2.Zero, new(200f, 100f));
+        Image veil = Box("Veil", canvas.Transform, Vector2.Zero, new(1080f, 1920f)).SceneObject.AddComponent<Image>();
+        veil.Color = Color.Clear;
+        var hits = new List<Graphic>();
+        Canvas.ForceUpdateCanvases();
+
+        World.GetSystem<CanvasRegistry>().RaycastAll(s_centre, hits);
+
+        Assert.Equal([veil, button.TargetGraphic!], hits);
+    }
+
+    [Fact]
+    public void The_pointer_over_a_graphic_is_over_the_ui_and_a_disabled_event_system_delivers_nothing()
+    {
+        int clicks = 0;
+        Canvas canvas = MakeCanvas();
+        MakeButton("Play", canvas.Transform, Vector2.Zero, new(200f, 100f), () => clicks++);
+
+        Pointer.MoveTo(s_centre);
+        Frames(1);
+        Assert.True(EventSystem.Current.IsPointerOverUi);
+        Pointer.MoveTo(s_beside);
+        Frames(1);
+        Assert.False(EventSystem.Current.IsPointerOverUi);
+
+        EventSystem.Current.Enabled = false;
+        Tap(s_centre);
+        Assert.Equal(0, clicks);
+    }
+
     private sealed class SelectionProbe : Behaviour
     {
         public SceneObject? SeenOnPress { get; private set; }
