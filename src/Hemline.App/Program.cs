@@ -25,6 +25,11 @@ internal static class Program
             return 0;
         }
         using var signals = new QuitSignals();
+        using WindowRunner? window = options.Headless ? null : WindowRunner.Open(Console.Error);
+        if (!options.Headless && window == null)
+        {
+            return 1;
+        }
         World world = World.Create(new WorldOptions
         {
             DataFolder = options.DataDirectory ?? DataFolder.Resolve(Environment.GetEnvironmentVariable),
@@ -33,6 +38,6 @@ internal static class Program
         });
         HemlineContent.Register();
         Scenes.Load(HemlineContent.FIRST_SCENE);
-        return HeadlessRunner.Run(world, options, signals);
+        return window != null ? window.Run(world, options, signals) : HeadlessRunner.Run(world, options, signals);
     }
 }

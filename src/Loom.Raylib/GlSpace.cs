@@ -23,6 +23,13 @@ public static class GlSpace
         new(ToGl(position), ToGl(position + Vector3.Transform(Vector3.UnitZ, rotation)),
             ToGl(Vector3.Transform(Vector3.UnitY, rotation)), verticalFieldOfView, CameraProjection.Perspective);
 
+    /// <summary>
+    /// The view matrix, in raylib's layout for <c>rlMultMatrixf</c>, of a Loom camera at
+    /// <paramref name="position"/> looking along its rotated +z with its rotated +y up.
+    /// </summary>
+    public static Matrix4x4 ViewMatrix(Vector3 position, Quaternion rotation) =>
+        Raymath.MatrixLookAt(ToGl(position), ToGl(position + Vector3.Transform(Vector3.UnitZ, rotation)), ToGl(Vector3.Transform(Vector3.UnitY, rotation)));
+
     /// <summary>The raylib camera of a Loom orthographic camera showing <paramref name="height"/> units top to bottom.</summary>
     public static Camera3D OrthographicCamera(Vector3 position, Quaternion rotation, float height) =>
         new(ToGl(position), ToGl(position + Vector3.Transform(Vector3.UnitZ, rotation)),

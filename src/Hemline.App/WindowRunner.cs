@@ -1,0 +1,82 @@
+using Loom;
+using Loom.Audio;
+using Loom.Raylib;
+
+namespace Hemline.App;
+
+/// <summary>
+/// Runs the game in its window: frames at the target rate, the sound device, the pause while
+/// the window is minimised, and every way out (closing the window, Escape, SIGTERM or Ctrl+C,
+/// the end of a <c>--frames</c> run) through the normal quit.
+/// </summary>
+internal sealed class WindowRunner : IDisposable
+{
+    public const string TITLE = "Hemline";
+    public const int WIDTH = 540;
+    public const int HEIGHT = 960;
+
+    private readonly RaylibWindow m_window;
+
+    private WindowRunner(RaylibWindow window)
+    {
+        m_window = window;
+    }
+
+    /// <summary>Opens the window; null, after one line on <paramref name="error"/>, where none can open.</summary>
+    public static WindowRunner? Open(TextWriter error)
+    {
+        RaylibWindow? window = RaylibWindow.Open(TITLE, WIDTH, HEIGHT, out string? problem);
+        if (window == null)
+        {
+            error.WriteLine($"{problem}; run with --headless or under a virtual screen");
+            return null;
+        }
+        return new WindowRunner(window);
+    }
+
+    /// <summary>Runs frames until a quit, then quits the world; 1 when a screenshot was asked for and could not be saved.</summary>
+    public int Run(World world, AppOptions options, QuitSignals signals)
+    {
+        using RaylibAudioOutput sound = RaylibAudioOutput.Open();
+        world.GetSystem<AudioSystem>().Device = sound;
+        using var renderer = new RaylibRenderer();
+        using var input = new RaylibInput();
+        Input.Source = input;
+        var controller = new WindowController(world, m_window);
+        RunFrames(world, options, signals, controller, renderer);
+        world.Shutdown();
+        world.GetSystem<AudioSystem>().Device = null;
+        return options.ScreenshotPath != null && renderer.ScreenshotSaved != true ? 1 : 0;
+    }
+
+    public void Dispose() => m_window.Dispose();
+
+    private void RunFrames(World world, AppOptions options, QuitSignals signals, WindowController controller, RaylibRenderer renderer)
+    {
+        int frame = 0;
+        double last = m_window.Time;
+        while (!world.QuitRequested && !signals.Requested && !controller.CloseRequested && (options.Frames == null || frame < options.Frames))
+        {
+            double now = m_window.Time;
+            float elapsed = (float)(now - last);
+            last = now;
+            if (!controller.BeginFrame())
+            {
+                m_window.Idle();
+                continue;
+            }
+            if (options.ScreenshotPath != null && frame == options.Frames - 1)
+            {
+                renderer.RequestScreenshot(options.ScreenshotPath);
+            }
+            world.Step(elapsed, renderer);
+            frame++;
+            controller.EndFrame();
+            if (Input.GetKeyDown(Key.Escape))
+            {
+                // Until the game gives Escape a meaning of its own, it quits.
+                Application.Quit();
+            }
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using Loom.Rendering;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Loom.Raylib;
+
+/// <summary>
+/// Draws a frame into the window: the 3-D scene through the cameras, then the immediate-mode
+/// GUI, then (F3) the debug overlay; saves the frame as a PNG when asked.
+/// </summary>
+/// <remarks>
+/// Create it after the window opened and dispose it before the window closes: it owns the
+/// GPU copies of the textures and, unless given one, the font library. It makes no garbage
+/// per frame once every texture is uploaded.
+/// </remarks>
+public sealed class RaylibRenderer : IFrameRenderer, IDisposable
+{
+    /// <summary>The glyph height the font atlases are made at; larger text is scaled up from it.</summary>
+    public const int FONT_PIXEL_SIZE = 64;
+
+    private readonly bool m_ownsFonts;
+    private readonly TextPainter m_text;
+    private readonly ScenePass m_scene;
+    private readonly GuiPass m_gui = new();
+    private readonly DebugOverlay m_overlay = new();
+    private string? m_screenshotPath;
+
+    /// <param name="fonts">The font to draw text with; null loads the system's usual family.</param>
+    public RaylibRenderer(FontLibrary? fonts = null)
+    {
+        if (!RL.IsWindowReady())
+        {
+            throw new InvalidOperationException("The renderer needs an open window.");
+        }
+        m_ownsFonts = fonts == null;
+        Fonts = fonts ?? new FontLibrary(FONT_PIXEL_SIZE);
+        Textures = new TextureCache();
+        m_text = new TextPainter(Fonts);
+        m_scene = new ScenePass(Textures);
+    }
+
+    public FontLibrary Fonts { get; }
+
+    public TextureCache Textures { get; }
+
+    /// <summary>Whether the debug overlay shows; F3 switches it.</summary>
+    public bool DebugOverlayVisible
+    {
+        get => m_overlay.Visible;
+        set => m_overlay.Visible = value;
+    }
+
+    /// <summary>Whether the last requested screenshot was written; null before any was taken.</summary>
+    public bool? ScreenshotSaved { get; private set; }
+
+    /// <summary>Saves the next frame drawn to <paramref name="path"/> as a PNG.</summary>
+    public void RequestScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        m_screenshotPath = path;
+    }
+
+    public void Render(World world)
+    {
+        if (Input.GetKeyDown(Key.F3))
+        {
+            m_overlay.Visible = !m_overlay.Visible;
+        }
+        RL.BeginDrawing();
+        RL.ClearBackground(RlColor.Black);
+        m_scene.Draw(world.GetSystem<RenderRegistry>());
+        m_gui.Draw(world.Gui.Commands, m_text);
+        if (m_overlay.Visible)
+        {
+            m_overlay.Draw(DebugDraw.Lines, m_scene.DrawnCount, m_text);
+        }
+        if (m_screenshotPath != null)
+        {
+            ScreenshotSaved = ScreenshotWriter.TrySave(m_screenshotPath);
+            m_screenshotPath = null;
+        }
+        RL.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        Textures.Dispose();
+        if (m_ownsFonts)
+        {
+            Fonts.Dispose();
+        }
+    }
+}

@@ -1,0 +1,236 @@
+using System.Numerics;
+using Loom.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using Material = Loom.Rendering.Material;
+using RlColor = Raylib_cs.Color;
+using Texture2D = Raylib_cs.Texture2D;
+
+namespace Loom.Raylib;
+
+/// <summary>
+/// The 3-D scene: every enabled camera in increasing depth clears its rectangle and draws the
+/// sprite and line renderers in the registry's order (sorting order, then far to near).
+/// </summary>
+/// <remarks>
+/// Drawing order alone decides what covers what, as the sorting asks: there is no depth test,
+/// and both sides of sprites and ribbons show.
+/// </remarks>
+internal sealed class ScenePass
+{
+    private readonly TextureCache m_textures;
+    private readonly List<Camera> m_cameras = new();
+    private readonly List<Renderer> m_drawOrder = new();
+    private readonly LineBuffers m_line = new();
+    private readonly Vector3[] m_corners = new Vector3[4];
+
+    public ScenePass(TextureCache textures)
+    {
+        m_textures = textures;
+    }
+
+    /// <summary>How many renderers the last frame drew.</summary>
+    public int DrawnCount { get; private set; }
+
+    public void Draw(RenderRegistry registry)
+    {
+        DrawnCount = 0;
+        SortCameras(registry.Cameras);
+        for (int i = 0; i < m_cameras.Count; i++)
+        {
+            Camera camera = m_cameras[i];
+            if (camera.Rect.Width <= 0f || camera.Rect.Height <= 0f)
+            {
+                continue;
+            }
+            Clear(camera);
+            Begin(camera);
+            registry.CollectDrawOrder(camera, m_drawOrder);
+            for (int r = 0; r < m_drawOrder.Count; r++)
+            {
+                DrawRenderer(m_drawOrder[r], camera);
+            }
+            End();
+        }
+        m_drawOrder.Clear();
+        m_cameras.Clear();
+    }
+
+    /// <summary>Sets up drawing in Loom's world space as <paramref name="camera"/> sees it, within its rectangle.</summary>
+    public static void Begin(Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        (int x, int y, int w, int h) = PixelArea(camera);
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        float aspect = camera.Aspect;
+        double near = camera.NearClipPlane;
+        double far = camera.FarClipPlane;
+        if (camera.Orthographic)
+        {
+            double top = camera.OrthographicSize;
+            Rlgl.Ortho(-top * aspect, top * aspect, -top, top, near, far);
+        }
+        else
+        {
+            double top = near * Math.Tan(camera.FieldOfView * Mathf.DEG2RAD * 0.5);
+            Rlgl.Frustum(-top * aspect, top * aspect, -top, top, near, far);
+        }
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(GlSpace.ViewMatrix(camera.Transform.Position, camera.Transform.Rotation));
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>Back to drawing in screen pixels over the whole window.</summary>
+    public static void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void Clear(Camera camera)
+    {
+        (int x, int y, int w, int h) = PixelArea(camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        RL.ClearBackground(RaylibColors.From(camera.BackgroundColor with { A = 1f }));
+        Rlgl.DisableScissorTest();
+    }
+
+    // The camera's rectangle in the frame buffer's pixels, from the bottom left as OpenGL counts.
+    private static (int X, int Y, int Width, int Height) PixelArea(Camera camera)
+    {
+        int width = RL.GetRenderWidth();
+        int height = RL.GetRenderHeight();
+        Rect r = camera.Rect;
+        int x0 = (int)MathF.Round(r.XMin * width);
+        int y0 = (int)MathF.Round(r.YMin * height);
+        int x1 = (int)MathF.Round(r.XMax * width);
+        int y1 = (int)MathF.Round(r.YMax * height);
+        return (x0, y0, Math.Max(1, x1 - x0), Math.Max(1, y1 - y0));
+    }
+
+    private void SortCameras(IReadOnlyList<Camera> cameras)
+    {
+        m_cameras.Clear();
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            // Insertion keeps cameras of equal depth in the order they were enabled.
+            Camera camera = cameras[i];
+            int at = m_cameras.Count;
+            while (at > 0 && m_cameras[at - 1].Depth > camera.Depth)
+            {
+                at--;
+            }
+            m_cameras.Insert(at, camera);
+        }
+    }
+
+    private void DrawRenderer(Renderer renderer, Camera camera)
+    {
+        switch (renderer)
+        {
+            case SpriteRenderer sprite:
+                DrawSprite(sprite);
+                break;
+            case LineRenderer line:
+                DrawLine(line, camera);
+                break;
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer renderer)
+    {
+        Sprite? sprite = renderer.Sprite;
+        if (sprite == null || !renderer.GetWorldCorners(m_corners))
+        {
+            return;
+        }
+        Color tint = renderer.Material is Material material ? renderer.Color * material.Color : renderer.Color;
+        if (tint.A <= 0f)
+        {
+            return;
+        }
+        Texture2D texture = m_textures.Get(sprite.Texture);
+        Rect uv = sprite.UvRect;
+        var flipped = new Rectangle(
+            renderer.FlipX ? uv.XMax : uv.X,
+            renderer.FlipY ? uv.YMax : uv.Y,
+            renderer.FlipX ? -uv.Width : uv.Width,
+            renderer.FlipY ? -uv.Height : uv.Height);
+        // Corners come bottom left, top left, top right, bottom right.
+        Quad3D.Draw(texture, m_corners[0], m_corners[3], m_corners[2], m_corners[1], flipped, RaylibColors.From(tint));
+        DrawnCount++;
+    }
+
+    private void DrawLine(LineRenderer line, Camera camera)
+    {
+        int count = line.PositionCount;
+        if (count < 2)
+        {
+            return;
+        }
+        m_line.Fill(line);
+        ReadOnlySpan<Vector3> points = m_line.Points;
+        if (line.Alignment == LineAlignment.TransformZ)
+        {
+            Ribbon3D.DrawInPlane(points, m_line.Widths, m_line.Colors, line.Transform.Forward);
+        }
+        else if (camera.Orthographic)
+        {
+            Ribbon3D.DrawInPlane(points, m_line.Widths, m_line.Colors, -camera.Transform.Forward);
+        }
+        else
+        {
+            Ribbon3D.DrawFacing(points, m_line.Widths, m_line.Colors, camera.Transform.Position);
+        }
+        DrawnCount++;
+    }
+
+    /// <summary>A line's world points, widths and colours, in arrays reused from frame to frame.</summary>
+    private sealed class LineBuffers
+    {
+        private Vector3[] m_points = new Vector3[64];
+        private float[] m_parameters = new float[64];
+        private float[] m_widths = new float[64];
+        private RlColor[] m_colors = new RlColor[64];
+        private int m_count;
+
+        public ReadOnlySpan<Vector3> Points => m_points.AsSpan(0, m_count);
+        public ReadOnlySpan<float> Widths => m_widths.AsSpan(0, m_count);
+        public ReadOnlySpan<RlColor> Colors => m_colors.AsSpan(0, m_count);
+
+        public void Fill(LineRenderer line)
+        {
+            m_count = line.PositionCount;
+            if (m_points.Length < m_count)
+            {
+                int size = Math.Max(m_count, m_points.Length * 2);
+                m_points = new Vector3[size];
+                m_parameters = new float[size];
+                m_widths = new float[size];
+                m_colors = new RlColor[size];
+            }
+            line.GetPointParameters(m_parameters);
+            Color material = line.Material?.Color ?? Color.White;
+            Matrix4x4 toWorld = line.UseWorldSpace ? Matrix4x4.Identity : line.Transform.LocalToWorldMatrix;
+            for (int i = 0; i < m_count; i++)
+            {
+                float t = m_parameters[i];
+                m_points[i] = Vector3.Transform(line.GetPosition(i), toWorld);
+                m_widths[i] = line.GetWidthAt(t);
+                m_colors[i] = RaylibColors.From(line.GetColorAt(t) * material);
+            }
+        }
+    }
+}
