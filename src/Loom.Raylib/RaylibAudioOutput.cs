@@ -94,6 +94,10 @@ public sealed class RaylibAudioOutput : IAudioDevice, IDisposable
 
     public void Update() => m_device.Update();
 
+    /// <summary>What each voice on the device does now, for tests.</summary>
+    internal IEnumerable<(bool Streamed, bool Playing, bool Paused, float Position)> DescribeVoices() =>
+        m_voices.Values.Select(v => v.Describe());
+
     /// <summary>Stops every voice, unloads every clip and closes the device.</summary>
     public void Dispose()
     {
@@ -162,6 +166,9 @@ public sealed class RaylibAudioOutput : IAudioDevice, IDisposable
                 }
             }
         }
+
+        public (bool Streamed, bool Playing, bool Paused, float Position) Describe() =>
+            Music != null ? (true, Music.IsPlaying, Music.IsPaused, Music.Position) : (false, Sound!.IsPlaying, Sound.IsPaused, 0f);
 
         public void Pause()
         {

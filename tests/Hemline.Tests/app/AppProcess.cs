@@ -5,7 +5,10 @@ namespace Hemline.Tests.app;
 /// <summary>Starts the real program (built beside the tests) in a child process.</summary>
 internal static class AppProcess
 {
-    public static Process Start(string dataDir, params string[] args)
+    public static Process Start(string dataDir, params string[] args) => Start(new Dictionary<string, string?>(), dataDir, args);
+
+    /// <summary>Starts it with some environment variables changed; a null value removes the variable.</summary>
+    public static Process Start(IReadOnlyDictionary<string, string?> environment, string dataDir, params string[] args)
     {
         string app = Path.Combine(AppContext.BaseDirectory, "Hemline.App.dll");
         var info = new ProcessStartInfo("dotnet")
@@ -14,6 +17,17 @@ internal static class AppProcess
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
+        foreach ((string name, string? value) in environment)
+        {
+            if (value == null)
+            {
+                info.Environment.Remove(name);
+            }
+            else
+            {
+                info.Environment[name] = value;
+            }
+        }
         info.ArgumentList.Add(app);
         foreach (string a in args)
         {

@@ -41,6 +41,27 @@ internal sealed class SavedPicture
         return $"{c.R},{c.G},{c.B}";
     }
 
+    /// <summary>Whether any pixel in the rectangle is brighter than mid grey.</summary>
+    public bool AnyBright(int left, int top, int width, int height) => Any(left, top, width, height, c => c.R + c.G + c.B > 3 * 128);
+
+    /// <summary>Whether any pixel in the rectangle is clearly red.</summary>
+    public bool AnyRed(int left, int top, int width, int height) => Any(left, top, width, height, c => c.R > 128 && c.G < 64 && c.B < 64);
+
+    private bool Any(int left, int top, int width, int height, Func<RlColor, bool> test)
+    {
+        for (int y = top; y < top + height; y++)
+        {
+            for (int x = left; x < left + width; x++)
+            {
+                if (test(m_pixels[(y * Width) + x]))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
     /// <summary>Whether any pixel in the rectangle is darker than mid grey.</summary>
     public bool AnyDark(int left, int top, int width, int height)
     {

@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using Loom.Audio;
+using Loom.Raylib;
+
+namespace Hemline.Tests.app;
+
+/// <summary>The real program in its window, and without one.</summary>
+public sealed class WindowRunTests : IDisposable
+{
+    private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(60);
+
+    private readonly string m_dataDir = Directory.CreateTempSubdirectory("hemline-window-").FullName;
+
+    [Fact]
+    public void Without_a_display_the_window_run_is_one_line_and_exit_code_one()
+    {
+        using Process app = AppProcess.Start(new Dictionary<string, string?> { ["DISPLAY"] = null }, m_dataDir);
+        string error = app.StandardError.ReadToEnd();
+
+        Assert.Equal(1, AppProcess.WaitForExit(app, s_limit));
+        string line = Assert.Single(Lines(error));
+        Assert.StartsWith("no display: ", line);
+        Assert.EndsWith("; run with --headless or under a virtual screen", line);
+    }
+
+    [DisplayFact]
+    public void A_screenshot_run_saves_the_window_after_its_frames_and_exits_zero()
+    {
+        string picture = Path.Combine(m_dataDir, "shots", "start.png");
+
+        using Process app = AppProcess.Start(m_dataDir, "--frames", "5", "--screenshot", picture);
+        string error = app.StandardError.ReadToEnd();
+
+        Assert.Equal(0, AppProcess.WaitForExit(app, s_limit));
+        Assert.True(File.Exists(picture), error);
+        (int width, int height) = PngSize(picture);
+        Assert.Equal(540f / 960f, width / (float)height, 0.01f);
+    }
+
+    [DisplayFact]
+    public void Without_a_sound_device_the_window_run_says_so_in_one_line()
+    {
+        bool device;
+        using (RaylibAudioOutput probe = RaylibAudioOutput.Open())
+        {
+            device = probe.IsReady;
+        }
+
+        using Process app = AppProcess.Start(m_dataDir, "--frames", "3");
+        string error = app.StandardError.ReadToEnd();
+
+        Assert.Equal(0, AppProcess.WaitForExit(app, s_limit));
+        Assert.Equal(device ? [] : [$"warning: {AudioSystem.NO_DEVICE_MESSAGE}"], Lines(error));
+    }
+
+    [DisplayFact]
+    public void SIGTERM_ends_a_window_run_through_the_normal_quit()
+    {
+        using Process app = AppProcess.Start(m_dataDir);
+        Thread.Sleep(2000);
+        Assert.False(app.HasExited);
+
+        using (Process kill = Process.Start("kill", ["-TERM", app.Id.ToString()]))
+        {
+            kill.WaitForExit();
+        }
+
+        Assert.Equal(0, AppProcess.WaitForExit(app, s_limit));
+    }
+
+    [DisplayFact]
+    public void Escape_quits_the_window_run_through_the_normal_quit()
+    {
+        Assert.True(XTestKeyboard.IsInstalled, "the X test extension's library (libxtst6) is needed to press keys");
+        using var keyboard = new XTestKeyboard();
+        using Process app = AppProcess.Start(m_dataDir);
+        Thread.Sleep(2000);
+        Assert.False(app.HasExited);
+
+        keyboard.PointAtScreenCentre();
+        keyboard.PressEscape();
+
+        Assert.Equal(0, AppProcess.WaitForExit(app, s_limit));
+    }
+
+    public void Dispose() => Directory.Delete(m_dataDir, recursive: true);
+
+    private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    // The width and height fields of the PNG header.
+    private static (int Width, int Height) PngSize(string path)
+    {
+        byte[] header = File.ReadAllBytes(path).AsSpan(16, 8).ToArray();
+        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(4)));
+    }
+}

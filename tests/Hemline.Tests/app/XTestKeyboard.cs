@@ -1,0 +1,71 @@
+using System.Runtime.InteropServices;
+
+namespace Hemline.Tests.app;
+
+/// <summary>Keys and pointer moves sent through the X server's test extension, as a player at the screen would.</summary>
+internal sealed class XTestKeyboard : IDisposable
+{
+    private const string X11 = "libX11.so.6";
+    private const string XTST = "libXtst.so.6";
+    private const nuint ESCAPE_KEYSYM = 0xFF1B;
+
+    private readonly nint m_display;
+
+    public XTestKeyboard()
+    {
+        m_display = XOpenDisplay(0);
+        if (m_display == 0)
+        {
+            throw new InvalidOperationException("no X display for the test keyboard");
+        }
+    }
+
+    public static bool IsInstalled => NativeLibrary.TryLoad(XTST, out _);
+
+    /// <summary>Puts the pointer in the middle of the screen, where a newly opened window sits and has the keyboard.</summary>
+    public void PointAtScreenCentre()
+    {
+        int screen = XDefaultScreen(m_display);
+        XTestFakeMotionEvent(m_display, screen, XDisplayWidth(m_display, screen) / 2, XDisplayHeight(m_display, screen) / 2, 0);
+        XFlush(m_display);
+    }
+
+    public void PressEscape()
+    {
+        uint code = XKeysymToKeycode(m_display, ESCAPE_KEYSYM);
+        XTestFakeKeyEvent(m_display, code, 1, 0);
+        XFlush(m_display);
+        Thread.Sleep(100);
+        XTestFakeKeyEvent(m_display, code, 0, 0);
+        XFlush(m_display);
+    }
+
+    public void Dispose() => XCloseDisplay(m_display);
+
+    [DllImport(X11)]
+    private static extern nint XOpenDisplay(nint name);
+
+    [DllImport(X11)]
+    private static extern int XCloseDisplay(nint display);
+
+    [DllImport(X11)]
+    private static extern int XFlush(nint display);
+
+    [DllImport(X11)]
+    private static extern int XDefaultScreen(nint display);
+
+    [DllImport(X11)]
+    private static extern int XDisplayWidth(nint display, int screen);
+
+    [DllImport(X11)]
+    private static extern int XDisplayHeight(nint display, int screen);
+
+    [DllImport(X11)]
+    private static extern byte XKeysymToKeycode(nint display, nuint keysym);
+
+    [DllImport(XTST)]
+    private static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
+
+    [DllImport(XTST)]
+    private static extern int XTestFakeKeyEvent(nint display, uint keycode, int isPress, nuint delay);
+}
