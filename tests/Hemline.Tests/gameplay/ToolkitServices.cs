@@ -1,5 +1,6 @@
 using System.Reflection;
 using Loom;
+using Loom.UI;
 using LorvexCore;
 using LorvexCore.SaveData;
 using LorvexCore.UI;
@@ -57,7 +58,8 @@ internal sealed class ToolkitServices : ICoreUI
     {
         var store = new SaveDataManager();
         store.Initialise(new SceneObject("Save").AddComponent<GameSaveDataInterface>());
-        services.Canvas = new SceneObject("Canvas");
+        services.Canvas = SceneObject.Create<RectTransform>("Canvas");
+        services.Canvas.AddComponent<Canvas>();
         services.Audio = new RecordingAudio();
         Vazuvoze.Instance.InitialiseCoreVazuvoze(store, null, null, null, services, null);
         Vazuvoze.Instance.InitialiseAudioVazuvoze(services.Audio);

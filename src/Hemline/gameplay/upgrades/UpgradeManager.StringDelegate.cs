@@ -1,0 +1,7 @@
+namespace LorvexGameplay;
+
+public partial class UpgradeManager
+{
+    /// <summary>An upgrade announcement: the upgrade's name.</summary>
+    public delegate void StringDelegate(string text);
+}

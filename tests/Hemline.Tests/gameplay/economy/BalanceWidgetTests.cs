@@ -1,0 +1,190 @@
+using Loom.UI;
+using LorvexGameplay;
+
+namespace Hemline.Tests.Gameplay.Economy;
+
+public sealed class BalanceWidgetTests : GameFixture
+{
+    private const float STEP = 0.03f;
+
+    public BalanceWidgetTests() => _ = new ToolkitServices();
+
+    private static CoinWidget Coins(Text text, string prefix = "", string suffix = "") =>
+        Ui.Widget<CoinWidget>(w =>
+        {
+            w.m_currentMoney = text;
+            w.m_currencyPrefix = prefix;
+            w.m_currencySuffix = suffix;
+        });
+
+    private static ResourcesWidget Gems(Text text, int divisor = 4) =>
+        Ui.Widget<ResourcesWidget>(w =>
+        {
+            w.m_resource = "Gems";
+            w.m_currentValue = text;
+            w.m_valueInterpSpeed = divisor;
+        });
+
+    private List<string> Steps(Text text, int count)
+    {
+        var shown = new List<string>();
+        for (int i = 0; i < count; i++)
+        {
+            Frames(1, STEP);
+            shown.Add(text.Value);
+        }
+        return shown;
+    }
+
+    [Theory]
+    [InlineData(0L, 10L, new[] { "2", "4", "5", "6", "7", "8", "9", "10", "10" })]
+    [InlineData(10L, 0L, new[] { "8", "6", "5", "4", "3", "2", "1", "0", "0" })]
+    [InlineData(0L, 1000L, new[] { "250", "437", "577", "682", "761", "820", "865", "898", "923" })]
+    public void The_coin_count_covers_a_quarter_of_the_gap_per_step_and_settles_one_unit_at_a_time(long from, long to, string[] expected)
+    {
+        SimpleBank.Instance.OverrideMoney(from);
+        Text text = Ui.Text();
+        Coins(text);
+        Assert.Equal(from.ToString(), text.Value);
+
+        SimpleBank.Instance.OverrideMoney(to);
+
+        Assert.Equal(from.ToString(), text.Value);
+        Assert.Equal(expected, Steps(text, expected.Length));
+    }
+
+    [Fact]
+    public void A_coin_widget_that_sets_the_bank_up_starts_on_the_stored_balance_without_counting()
+    {
+        Lorvex.SetLong(BucketGameplaySubmodule.SIMPLE_BANK_MONEY, 500L);
+        Text text = Ui.Text();
+
+        Coins(text);
+        List<string> later = Steps(text, 3);
+
+        Assert.Equal(["500", "500", "500"], later);
+    }
+
+    [Fact]
+    public void A_new_target_mid_count_jumps_to_the_previous_target_and_counts_on_from_there()
+    {
+        Text text = Ui.Text();
+        CoinWidget widget = Coins(text);
+        widget.SetValue(100, true);
+        Assert.Equal(["25", "43"], Steps(text, 2));
+
+        widget.SetValue(200, true);
+
+        Assert.Equal("100", text.Value);
+        Assert.Equal(["125", "143"], Steps(text, 2));
+    }
+
+    [Fact]
+    public void The_same_target_handed_again_leaves_a_running_count_undisturbed()
+    {
+        Text text = Ui.Text();
+        CoinWidget widget = Coins(text);
+        widget.SetValue(100, true);
+        Steps(text, 2);
+
+        widget.SetValue(100, true);
+
+        Assert.Equal("43", text.Value);
+        Assert.Equal(["57"], Steps(text, 1));
+    }
+
+    [Fact]
+    public void Without_animation_the_target_shows_at_once()
+    {
+        Text text = Ui.Text();
+        CoinWidget widget = Coins(text);
+        widget.SetValue(100, true);
+        Steps(text, 1);
+
+        widget.SetValue(7, false);
+
+        Assert.Equal("7", text.Value);
+        Assert.Equal(["7", "7"], Steps(text, 2));
+    }
+
+    [Theory]
+    [InlineData("en-US", 1234567L, "$1,234,567 coins")]
+    [InlineData("en-US", -1234L, "$-1,234 coins")]
+    [InlineData("de-DE", 1234567L, "$1.234.567 coins")]
+    [InlineData("de-DE", -1234L, "$-1.234 coins")]
+    [InlineData("fr-FR", 1234567L, "$1\u202F234\u202F567 coins")]
+    [InlineData("fr-FR", 999L, "$999 coins")]
+    public void Balances_show_the_thousands_separators_of_the_current_culture(string culture, long balance, string expected)
+    {
+        using var scope = new CultureScope(culture);
+        Text text = Ui.Text();
+        CoinWidget widget = Coins(text, "$", " coins");
+
+        widget.SetValue(balance, false);
+
+        Assert.Equal(expected, text.Value);
+    }
+
+    [Theory]
+    [InlineData(4, new[] { "2", "4", "5", "6", "7", "8", "9", "10" })]
+    [InlineData(2, new[] { "5", "7", "8", "9", "10", "10", "10", "10" })]
+    [InlineData(1, new[] { "10", "10", "10", "10", "10", "10", "10", "10" })]
+    [InlineData(0, new[] { "1", "2", "3", "4", "5", "6", "7", "8" })]
+    public void The_resource_count_uses_its_own_divisor(int divisor, string[] expected)
+    {
+        ResourcesManager.Instance.RegisterResource("Gems");
+        Text text = Ui.Text();
+        Gems(text, divisor);
+
+        ResourcesManager.Instance.Add("Gems", 10);
+
+        Assert.Equal(expected, Steps(text, expected.Length));
+    }
+
+    [Fact]
+    public void A_resource_widget_ignores_other_ids_including_those_differing_only_in_case()
+    {
+        ResourcesManager.Instance.RegisterResource("Gems");
+        ResourcesManager.Instance.RegisterResource("gems");
+        ResourcesManager.Instance.RegisterResource("Wood");
+        ResourcesManager.Instance.OverrideValue("Gems", 3);
+        Text text = Ui.Text();
+        Gems(text);
+
+        ResourcesManager.Instance.Add("gems", 50);
+        ResourcesManager.Instance.Add("Wood", 50);
+
+        Assert.Equal("3", text.Value);
+        Assert.Equal(["3", "3"], Steps(text, 2));
+    }
+
+    [Fact]
+    public void A_resource_widget_needs_its_resource_registered_first()
+    {
+        ResourcesWidget widget = Gems(Ui.Text());
+
+        Loom.LogEntry failure = Assert.Single(Logs.Errors);
+        Assert.IsType<KeyNotFoundException>(failure.Exception);
+        Assert.Same(widget, failure.Context);
+    }
+
+    [Fact]
+    public void A_destroyed_widget_no_longer_follows_the_bank()
+    {
+        Text text = Ui.Text();
+        CoinWidget widget = Coins(text);
+        Loom.LoomObject.DestroyImmediate(widget.SceneObject);
+
+        SimpleBank.Instance.AddMoney(40);
+
+        Assert.Equal("0", text.Value);
+    }
+
+    [Fact]
+    public void A_widget_without_its_text_reports_it()
+    {
+        Coins(null!);
+
+        Assert.Contains(Logs.Errors, e => e.Message == "CoinWidget has no text to show the balance in");
+    }
+}
