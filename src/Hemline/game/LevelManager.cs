@@ -22,6 +22,7 @@ public sealed partial class LevelManager : MonoSingleton<LevelManager>
     private CheckPoint? m_checkPointB;
     private Quaternion m_startRot = Quaternion.Identity;
     private Needle? m_needle;
+    private (Vector3 Position, Quaternion Rotation)? m_scenePose;
 
     /// <summary>The stored "level": completed levels so far, the 0-based level to play.</summary>
     public int level => PlayerPrefs.GetInt(LEVEL_KEY, 0);
@@ -52,6 +53,11 @@ public sealed partial class LevelManager : MonoSingleton<LevelManager>
         path.Transform.LocalPosition += new Vector3(0f, 0f, -1f) * 0.1f;
         m_checkPointA = PlaceFlag(m_checkPointA, 0.33f, 0.34f);
         m_checkPointB = PlaceFlag(m_checkPointB, 0.66f, 0.67f);
+        // Each level's start angle is measured from the garment lying as the scene placed it:
+        // turning from the previous level's pose would add the angles up level after level.
+        m_scenePose ??= (garment.Transform.Position, garment.Transform.Rotation);
+        garment.Transform.Position = m_scenePose.Value.Position;
+        garment.Transform.Rotation = m_scenePose.Value.Rotation;
         Vector3 pivot = m_needle.IsAlive() ? m_needle.Transform.Position : Vector3.Zero;
         garment.Transform.RotateAround(pivot, Vector3.UnitY, data.startRotation);
         m_startRot = garment.Transform.Rotation;

@@ -165,6 +165,13 @@ public sealed class SewingMachine : Behaviour
         Transform needle = NeedleTransform;
         needle.Position = new Vector3(onPath.X, needle.Position.Y, onPath.Z);
         m_direction = new Vector3(0f, 0f, -1f);
+        if (m_progress == 0f)
+        {
+            // A retry before the first checkpoint returns to this level's start pose, not to
+            // the pose of the level the machine first saw.
+            m_rotation = Garment.Transform.Rotation;
+            m_position = Garment.Transform.Position;
+        }
     }
 
     private void GameplayEvents_GameStarted()

@@ -106,6 +106,17 @@ public sealed class LevelManagerTests : GameFixture
     }
 
     [Fact]
+    public void Start_angles_do_not_add_up_from_level_to_level()
+    {
+        Quaternion flat = m_garment.Transform.Rotation;
+        PlayerPrefs.SetInt("level", 1);
+        m_manager.LoadLevel();
+        GameplayEvents.SendLevelCompleteEvent();
+        m_manager.LoadLevel();
+        Assert.Equal(20f, Rotations.Angle(flat, m_garment.Transform.Rotation), 2);
+    }
+
+    [Fact]
     public void An_empty_level_list_fails_loading_clearly()
     {
         m_manager.m_levels.Clear();
