@@ -1,0 +1,27 @@
+using Hemline.Content.Levels;
+using Hemline.Content.Pictures;
+using Hemline.Content.Sounds;
+using Loom.Rendering;
+
+namespace Hemline.Content.Stage;
+
+/// <summary>
+/// The pictures, sounds and level list the game generates from code. They are pure functions
+/// of nothing, so they are made once per process, on first use, and shared by every world
+/// (a test run builds many worlds; the window builds one). Nothing ever changes them.
+/// </summary>
+internal static class GeneratedAssets
+{
+    private static readonly Lazy<IReadOnlyDictionary<string, Texture2D>> s_pictures = new(PictureBook.DrawAll);
+    private static readonly Lazy<IReadOnlyList<PcmSound>> s_sounds = new(GameSounds.BuildAll);
+    private static readonly Lazy<LevelCatalog> s_levels = new(LevelCatalog.Load);
+
+    public static IReadOnlyDictionary<string, Texture2D> Pictures => s_pictures.Value;
+
+    public static IReadOnlyList<PcmSound> Sounds => s_sounds.Value;
+
+    public static LevelCatalog Levels => s_levels.Value;
+
+    public static Texture2D Picture(string name) =>
+        Pictures.TryGetValue(name, out Texture2D? texture) ? texture : throw new KeyNotFoundException($"No picture named '{name}' is drawn.");
+}

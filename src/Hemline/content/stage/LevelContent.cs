@@ -1,0 +1,81 @@
+using System.Numerics;
+using Hemline.Content.Levels;
+using Hemline.Content.Pictures;
+using Loom;
+using Loom.Rendering;
+using Loom.Shapes;
+
+namespace Hemline.Content.Stage;
+
+/// <summary>The level list as the level manager takes it: pictures, seam path templates and start angles.</summary>
+internal static class LevelContent
+{
+    public const string PATH_PREFIX = "Prefabs/Paths/";
+    public const string CHECKPOINT_PATH = "Prefabs/CheckPoint";
+
+    /// <summary>Registers a seam path template per level and the checkpoint flag template.</summary>
+    public static void Register()
+    {
+        IReadOnlyList<LevelDefinition> levels = GeneratedAssets.Levels.Levels;
+        for (int i = 0; i < levels.Count; i++)
+        {
+            LevelDefinition level = levels[i];
+            Assets.Register(PathAsset(i), () => BuildPath(level));
+        }
+        Assets.Register(CHECKPOINT_PATH, BuildFlag);
+    }
+
+    public static List<LevelManager.LevelData> Levels()
+    {
+        IReadOnlyList<LevelDefinition> levels = GeneratedAssets.Levels.Levels;
+        var data = new List<LevelManager.LevelData>();
+        for (int i = 0; i < levels.Count; i++)
+        {
+            Texture2D picture = GeneratedAssets.Picture(levels[i].Garment);
+            picture.Mipmaps = true;
+            data.Add(new LevelManager.LevelData
+            {
+                sprite = Sprite.Create(picture, new Vector2(0.5f, 0.5f), PictureScale.PIXELS_PER_UNIT),
+                path = Assets.Load<SceneObject>(PathAsset(i))!.GetComponent<SplineShape>(),
+                startRotation = levels[i].StartRotation,
+            });
+        }
+        return data;
+    }
+
+    private static string PathAsset(int index) => PATH_PREFIX + index;
+
+    /// <summary>The seam: its curve in the garment's plane and the dashed guide drawn on the cloth.</summary>
+    private static SceneObject BuildPath(LevelDefinition level)
+    {
+        var root = new SceneObject("Seam " + level.Garment);
+        SplineShape shape = root.AddComponent<SplineShape>();
+        shape.SetPoints(level.Points);
+        int n = 0;
+        foreach (DashSegment dash in shape.GuideDashes)
+        {
+            LineRenderer line = new SceneObject($"Dash {n++}", root.Transform).AddComponent<LineRenderer>();
+            line.UseWorldSpace = false;
+            line.Alignment = LineAlignment.TransformZ;
+            line.SetPositions([dash.Start, dash.End]);
+            line.WidthMultiplier = SceneLayout.SEAM_GUIDE_WIDTH;
+            line.StartColor = SceneLayout.SeamGuide;
+            line.EndColor = SceneLayout.SeamGuide;
+            line.SortingOrder = 1;
+        }
+        return root;
+    }
+
+    /// <summary>A pin flag standing on the cloth, its pennant toward the seam's way on.</summary>
+    private static SceneObject BuildFlag()
+    {
+        var root = new SceneObject("CheckPoint");
+        root.AddComponent<CheckPoint>();
+        var pin = new SceneObject("Pin", root.Transform);
+        pin.AddComponent<Billboard>();
+        SpriteRenderer sprite = pin.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Sprite.Create(GeneratedAssets.Picture(FlagPicture.NAME), FlagPicture.PIVOT, 256f);
+        sprite.SortingOrder = 3;
+        return root;
+    }
+}

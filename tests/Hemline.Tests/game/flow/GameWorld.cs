@@ -1,0 +1,51 @@
+using Hemline.Content;
+using Loom;
+
+namespace Hemline.Tests.game.flow;
+
+/// <summary>The real game scene in a headless world, stepped at 60 frames a second.</summary>
+internal sealed class GameWorld
+{
+    public const float FRAME = 1f / 60f;
+
+    public GameWorld(World world, bool testScreens = true)
+    {
+        World = world;
+        HemlineContent.Register();
+        if (testScreens)
+        {
+            TestScreens.Register();
+        }
+        Scenes.Load(HemlineContent.FIRST_SCENE);
+    }
+
+    public World World { get; }
+
+    public SewingMachine Machine => LoomObject.FindObjectOfType<SewingMachine>()!;
+
+    public UI.Screen? Screen => UI.ScreenManager.Instance.GetCurrentScreen();
+
+    public Autopilot.Autopilot UseAutopilot()
+    {
+        var pilot = new Autopilot.Autopilot();
+        Input.Source = pilot;
+        return pilot;
+    }
+
+    public void Frames(int n) => World.RunFrames(n, FRAME);
+
+    /// <summary>Runs until <paramref name="condition"/> holds; fails the test after <paramref name="maxFrames"/>.</summary>
+    public int Until(Func<bool> condition, int maxFrames, string what)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return i;
+            }
+            World.Step(FRAME);
+        }
+        Assert.Fail($"{what} did not happen within {maxFrames} frames");
+        return maxFrames;
+    }
+}
