@@ -13,4 +13,16 @@ internal sealed record AppOptions
     public string? DataDirectory { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>The autopilot plays instead of the mouse.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With the autopilot: quit after this many completed levels.</summary>
+    public int? Levels { get; init; }
+
+    /// <summary>A scene to open instead of the game's first scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>The random seed; null takes one from the clock.</summary>
+    public int? Seed { get; init; }
 }

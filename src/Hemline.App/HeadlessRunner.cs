@@ -7,15 +7,33 @@ internal static class HeadlessRunner
 {
     private const float FRAME_TIME = 1f / 60f;
 
+    /// <returns>0, or 1 when the autopilot could not finish a level.</returns>
     public static int Run(World world, AppOptions options, QuitSignals signals)
     {
+        using AutoplayReport? report = options.Autoplay ? new AutoplayReport(Console.Out) : null;
         int frame = 0;
+        int status = 0;
         while (!world.QuitRequested && !signals.Requested && (options.Frames == null || frame < options.Frames))
         {
             world.Step(FRAME_TIME);
             frame++;
+            if (report == null)
+            {
+                continue;
+            }
+            report.CountFrame();
+            if (options.Levels is int levels && report.Completed >= levels)
+            {
+                break;
+            }
+            if (report.Stuck)
+            {
+                Console.Error.WriteLine($"hemline: {report.StuckMessage()}");
+                status = 1;
+                break;
+            }
         }
         world.Shutdown();
-        return 0;
+        return status;
     }
 }

@@ -34,10 +34,30 @@ internal static class Program
         {
             DataFolder = options.DataDirectory ?? DataFolder.Resolve(Environment.GetEnvironmentVariable),
             PersistPreferences = true,
-            RandomSeed = Environment.TickCount,
+            RandomSeed = options.Seed ?? Environment.TickCount,
         });
         HemlineContent.Register();
-        Scenes.Load(HemlineContent.FIRST_SCENE);
+        string? scene = SceneToOpen(options.Scene);
+        if (scene == null)
+        {
+            Console.Error.WriteLine($"hemline: there is no scene '{options.Scene}' (try 'toolkit')");
+            return 2;
+        }
+        Scenes.Load(scene);
+        if (options.Autoplay)
+        {
+            Input.Source = new Hemline.Autopilot.Autopilot();
+        }
         return window != null ? window.Run(world, options, signals) : HeadlessRunner.Run(world, options, signals);
+    }
+
+    /// <summary>The registered scene the option names, case aside; the game's when none is named.</summary>
+    private static string? SceneToOpen(string? name)
+    {
+        if (name == null)
+        {
+            return HemlineContent.FIRST_SCENE;
+        }
+        return HemlineContent.SceneNames.FirstOrDefault(s => string.Equals(s, name, StringComparison.OrdinalIgnoreCase));
     }
 }

@@ -41,7 +41,10 @@ internal sealed class WindowRunner : IDisposable
         world.GetSystem<AudioSystem>().Device = sound;
         using var renderer = new RaylibRenderer();
         using var input = new RaylibInput();
-        Input.Source = input;
+        if (!options.Autoplay)
+        {
+            Input.Source = new DesktopControls(input);
+        }
         var controller = new WindowController(world, m_window);
         RunFrames(world, options, signals, controller, renderer);
         world.Shutdown();

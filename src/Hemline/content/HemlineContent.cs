@@ -8,9 +8,13 @@ public static class HemlineContent
     /// <summary>The scene the program opens first: it holds the bootstrap.</summary>
     public const string FIRST_SCENE = "Main";
 
+    /// <summary>Every scene the program can open.</summary>
+    public static IReadOnlyList<string> SceneNames { get; } = [FIRST_SCENE];
+
     public static void Register()
     {
         PlaceholderScreens.Register();
+        OfflineEarningsPopUpTemplate.Register();
         Scenes.Register(FIRST_SCENE, MainScene.Build);
     }
 }
