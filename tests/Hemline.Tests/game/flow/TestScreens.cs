@@ -1,6 +1,8 @@
 using System.Numerics;
 using Loom;
+using Loom.Animation;
 using Loom.UI;
+using LorvexCore.UI;
 
 namespace Hemline.Tests.game.flow;
 
@@ -38,7 +40,30 @@ internal static class TestScreens
         screen.m_321 = SceneObject.Create<RectTransform>("321", root.Transform);
         SceneObject bar = SceneObject.Create<RectTransform>("Progress", root.Transform);
         bar.AddComponent<ProgressBar>().m_progressBarFill = bar.AddComponent<Image>();
+        ComeBackPrompt(root.Transform);
         return root;
+    }
+
+    private static void ComeBackPrompt(Transform parent)
+    {
+        SceneObject prompt = SceneObject.Create<RectTransform>("ComeBack", parent);
+        prompt.SetActive(false);
+        var controller = new AnimatorController("ComeBack");
+        foreach (string state in new[] { ComeBack.ANIM_CBIDLE, ComeBack.ANIM_CBIN, ComeBack.ANIM_CBOUT })
+        {
+            controller.AddState(state, new AnimationClip(state) { Length = 0.3f });
+        }
+        Animator animator = prompt.AddComponent<Animator>();
+        animator.Controller = controller;
+        UIAnimator ui = prompt.AddComponent<UIAnimator>();
+        ui.m_animator = animator;
+        ui.AddState(ComeBack.ANIM_CBIDLE);
+        ui.AddState(ComeBack.ANIM_CBIN);
+        ui.AddState(ComeBack.ANIM_CBOUT);
+        ComeBack comeBack = prompt.AddComponent<ComeBack>();
+        comeBack.m_animator = ui;
+        comeBack.m_gameOver = SceneObject.Create<RectTransform>("Meter", prompt.Transform).AddComponent<Image>();
+        prompt.SetActive(true);
     }
 
     private static SceneObject Full(string name, Transform? parent)
