@@ -1,6 +1,7 @@
 using Loom;
 using Loom.Audio;
 using Loom.Raylib;
+using Loom.UI;
 
 namespace Hemline.App;
 
@@ -40,6 +41,7 @@ internal sealed class WindowRunner : IDisposable
         using RaylibAudioOutput sound = RaylibAudioOutput.Open();
         world.GetSystem<AudioSystem>().Device = sound;
         using var renderer = new RaylibRenderer();
+        world.GetSystem<CanvasRegistry>().TextMeasurer = renderer.TextMeasurer;
         using var input = new RaylibInput();
         if (!options.Autoplay)
         {

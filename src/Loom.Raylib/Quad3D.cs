@@ -27,8 +27,10 @@ public static class Quad3D
     public static void Draw(Texture2D texture, Vector3 bottomLeft, Vector3 bottomRight, Vector3 topRight, Vector3 topLeft, Rectangle uv, RlColor tint)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture.Id);
+        // Beginning another kind of primitive than the batch holds resets its texture, so the
+        // texture is set after the begin.
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Corner(bottomLeft, uv.X, uv.Y + uv.Height);
         Corner(bottomRight, uv.X + uv.Width, uv.Y + uv.Height);

@@ -1,17 +1,19 @@
 using Loom.Rendering;
+using Loom.UI;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 
 namespace Loom.Raylib;
 
 /// <summary>
-/// Draws a frame into the window: the 3-D scene through the cameras, then the immediate-mode
-/// GUI, then (F3) the debug overlay; saves the frame as a PNG when asked.
+/// Draws a frame into the window: the 3-D scene through the cameras, then the UI canvases,
+/// then the immediate-mode GUI, then (F3) the debug overlay; saves the frame as a PNG when asked.
 /// </summary>
 /// <remarks>
 /// Create it after the window opened and dispose it before the window closes: it owns the
 /// GPU copies of the textures and, unless given one, the font library. It makes no garbage
-/// per frame once every texture is uploaded.
+/// per frame once every texture is uploaded. Give the world's canvases its
+/// <see cref="TextMeasurer"/> before the first frame, so text is laid out as it is drawn.
 /// </remarks>
 public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 {
@@ -21,6 +23,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly bool m_ownsFonts;
     private readonly TextPainter m_text;
     private readonly ScenePass m_scene;
+    private readonly UiPass m_ui;
     private readonly GuiPass m_gui = new();
     private readonly DebugOverlay m_overlay = new();
     private string? m_screenshotPath;
@@ -37,11 +40,16 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         Textures = new TextureCache();
         m_text = new TextPainter(Fonts);
         m_scene = new ScenePass(Textures);
+        m_ui = new UiPass(Textures, m_text);
+        TextMeasurer = new FontTextMeasurer(Fonts);
     }
 
     public FontLibrary Fonts { get; }
 
     public TextureCache Textures { get; }
+
+    /// <summary>The metrics of the font the UI's text is drawn with.</summary>
+    public ITextMeasurer TextMeasurer { get; }
 
     /// <summary>Whether the debug overlay shows; F3 switches it.</summary>
     public bool DebugOverlayVisible
@@ -69,10 +77,11 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         RL.BeginDrawing();
         RL.ClearBackground(RlColor.Black);
         m_scene.Draw(world.GetSystem<RenderRegistry>());
+        m_ui.Draw(world.GetSystem<CanvasRegistry>(), world.Display.Height);
         m_gui.Draw(world.Gui.Commands, m_text);
         if (m_overlay.Visible)
         {
-            m_overlay.Draw(DebugDraw.Lines, m_scene.DrawnCount, m_text);
+            m_overlay.Draw(DebugDraw.Lines, m_scene.DrawnCount + m_ui.DrawnCount, m_text);
         }
         if (m_screenshotPath != null)
         {

@@ -17,8 +17,11 @@ internal sealed class TextPainter
 
     public FontLibrary Fonts { get; }
 
-    /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="topLeft"/> (screen pixels from the top left).</summary>
-    public unsafe void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, FontFace face, RlColor color)
+    /// <summary>
+    /// Draws <paramref name="text"/> with its top-left corner at <paramref name="topLeft"/> (screen
+    /// pixels from the top left), turned <paramref name="rotation"/> degrees clockwise about that corner.
+    /// </summary>
+    public unsafe void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, FontFace face, RlColor color, float rotation = 0f)
     {
         if (text.IsEmpty || color.A == 0)
         {
@@ -33,7 +36,14 @@ internal sealed class TextPainter
         m_utf8[length] = 0;
         fixed (byte* bytes = m_utf8)
         {
-            RL.DrawTextEx(Fonts.Get(face), (sbyte*)bytes, topLeft, fontSize, 0f, color);
+            if (MathF.Abs(rotation) < 0.01f)
+            {
+                RL.DrawTextEx(Fonts.Get(face), (sbyte*)bytes, topLeft, fontSize, 0f, color);
+            }
+            else
+            {
+                RL.DrawTextPro(Fonts.Get(face), (sbyte*)bytes, topLeft, Vector2.Zero, rotation, fontSize, 0f, color);
+            }
         }
     }
 

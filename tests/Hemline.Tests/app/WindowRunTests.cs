@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Hemline.Content;
 using Loom.Audio;
 using Loom.Raylib;
 
@@ -24,17 +25,26 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [DisplayFact]
-    public void A_screenshot_run_saves_the_window_after_its_frames_and_exits_zero()
+    public void A_screenshot_run_saves_the_start_screen_and_exits_zero()
     {
-        string picture = Path.Combine(m_dataDir, "shots", "start.png");
+        string path = Path.Combine(m_dataDir, "shots", "start.png");
 
-        using Process app = AppProcess.Start(m_dataDir, "--frames", "5", "--screenshot", picture);
+        using Process app = AppProcess.Start(m_dataDir, "--frames", "10", "--screenshot", path);
         string error = app.StandardError.ReadToEnd();
 
         Assert.Equal(0, AppProcess.WaitForExit(app, s_limit));
-        Assert.True(File.Exists(picture), error);
-        (int width, int height) = PngSize(picture);
-        Assert.Equal(540f / 960f, width / (float)height, 0.01f);
+        Assert.True(File.Exists(path), error);
+        var picture = new Screenshot(path);
+        Assert.Equal(540f / 960f, picture.Width / (float)picture.Height, 0.01f);
+        // The control, 560 of the 1080 reference units wide, has its centre at 0.32 of the height from the bottom.
+        float controlLeft = 0.5f - (PlaceholderScreens.ControlSize.X / 1080f / 2f);
+        float controlY = 1f - PlaceholderScreens.CONTROL_ANCHOR_Y;
+        float titleY = 1f - PlaceholderScreens.TITLE_ANCHOR_Y;
+        Assert.True(picture.Any(0.02f, 0.02f, 0.02f, 0.02f, PlaceholderScreens.Background, tolerance: 2), "the background");
+        Assert.True(picture.Any(controlLeft + 0.02f, controlY, controlLeft + 0.02f, controlY, PlaceholderScreens.ControlColor, tolerance: 2), "the control");
+        Assert.True(picture.Any(0.4f, controlY - 0.02f, 0.6f, controlY + 0.02f, PlaceholderScreens.CaptionColor), "the caption on the control");
+        Assert.True(picture.Any(0.3f, titleY - 0.02f, 0.7f, titleY + 0.02f, PlaceholderScreens.Ink), "the title");
+        Assert.False(picture.Any(0.3f, 0.4f, 0.7f, 0.5f, PlaceholderScreens.Ink), "nothing between title and control");
     }
 
     [DisplayFact]

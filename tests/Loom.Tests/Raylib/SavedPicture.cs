@@ -47,6 +47,9 @@ internal sealed class SavedPicture
     /// <summary>Whether any pixel in the rectangle is clearly red.</summary>
     public bool AnyRed(int left, int top, int width, int height) => Any(left, top, width, height, c => c.R > 128 && c.G < 64 && c.B < 64);
 
+    /// <summary>Whether any pixel in the rectangle is clearly blue.</summary>
+    public bool AnyBlue(int left, int top, int width, int height) => Any(left, top, width, height, c => c.B > 128 && c.R < 64 && c.G < 64);
+
     private bool Any(int left, int top, int width, int height, Func<RlColor, bool> test)
     {
         for (int y = top; y < top + height; y++)

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Loom.Tests.Raylib;
 
-/// <summary>The X server's test extension: moves and clicks the pointer as a player would.</summary>
+/// <summary>The X server's test extension: moves and clicks the pointer and presses keys as a player would.</summary>
 internal sealed class XTestPointer : IDisposable
 {
     private const string X11 = "libX11.so.6";
@@ -41,6 +41,17 @@ internal sealed class XTestPointer : IDisposable
         XFlush(m_display);
     }
 
+    /// <summary>Presses and releases the key of an X key symbol (0xFF1B is Escape).</summary>
+    public void TapKey(nuint keysym)
+    {
+        uint code = XKeysymToKeycode(m_display, keysym);
+        XTestFakeKeyEvent(m_display, code, 1, 0);
+        XFlush(m_display);
+        Thread.Sleep(30);
+        XTestFakeKeyEvent(m_display, code, 0, 0);
+        XFlush(m_display);
+    }
+
     public void Dispose() => XCloseDisplay(m_display);
 
     private void Button(bool down)
@@ -57,6 +68,12 @@ internal sealed class XTestPointer : IDisposable
 
     [DllImport(X11)]
     private static extern int XFlush(nint display);
+
+    [DllImport(X11)]
+    private static extern byte XKeysymToKeycode(nint display, nuint keysym);
+
+    [DllImport(XTST)]
+    private static extern int XTestFakeKeyEvent(nint display, uint keycode, int isPress, nuint delay);
 
     [DllImport(XTST)]
     private static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
