@@ -11,6 +11,9 @@ public sealed class WindowRunTests : IDisposable
     private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(60);
 
     private readonly string m_dataDir = Directory.CreateTempSubdirectory("hemline-window-").FullName;
+    private PrivateScreen? m_screen;
+
+    private PrivateScreen Screen => m_screen ??= new PrivateScreen();
 
     [Fact]
     public void Without_a_display_the_window_run_is_one_line_and_exit_code_one()
@@ -29,7 +32,7 @@ public sealed class WindowRunTests : IDisposable
     {
         string path = Path.Combine(m_dataDir, "shots", "start.png");
 
-        using Process app = AppProcess.Start(m_dataDir, "--frames", "10", "--screenshot", path);
+        using Process app = AppProcess.Start(Screen.Environment, m_dataDir, "--frames", "10", "--screenshot", path);
         string error = app.StandardError.ReadToEnd();
 
         Assert.Equal(0, AppProcess.WaitForExit(app, s_limit));
@@ -56,7 +59,7 @@ public sealed class WindowRunTests : IDisposable
             device = probe.IsReady;
         }
 
-        using Process app = AppProcess.Start(m_dataDir, "--frames", "3");
+        using Process app = AppProcess.Start(Screen.Environment, m_dataDir, "--frames", "3");
         string error = app.StandardError.ReadToEnd();
 
         Assert.Equal(0, AppProcess.WaitForExit(app, s_limit));
@@ -66,7 +69,7 @@ public sealed class WindowRunTests : IDisposable
     [DisplayFact]
     public void SIGTERM_ends_a_window_run_through_the_normal_quit()
     {
-        using Process app = AppProcess.Start(m_dataDir);
+        using Process app = AppProcess.Start(Screen.Environment, m_dataDir);
         Thread.Sleep(2000);
         Assert.False(app.HasExited);
 
@@ -82,8 +85,8 @@ public sealed class WindowRunTests : IDisposable
     public void Escape_quits_the_window_run_through_the_normal_quit()
     {
         Assert.True(XTestKeyboard.IsInstalled, "the X test extension's library (libxtst6) is needed to press keys");
-        using var keyboard = new XTestKeyboard();
-        using Process app = AppProcess.Start(m_dataDir);
+        using var keyboard = new XTestKeyboard(Screen.DisplayName);
+        using Process app = AppProcess.Start(Screen.Environment, m_dataDir);
         Thread.Sleep(2000);
         Assert.False(app.HasExited);
 
@@ -93,7 +96,11 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal(0, AppProcess.WaitForExit(app, s_limit));
     }
 
-    public void Dispose() => Directory.Delete(m_dataDir, recursive: true);
+    public void Dispose()
+    {
+        m_screen?.Dispose();
+        Directory.Delete(m_dataDir, recursive: true);
+    }
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 

@@ -11,9 +11,9 @@ internal sealed class XTestKeyboard : IDisposable
 
     private readonly nint m_display;
 
-    public XTestKeyboard()
+    public XTestKeyboard(string displayName)
     {
-        m_display = XOpenDisplay(0);
+        m_display = XOpenDisplay(displayName);
         if (m_display == 0)
         {
             throw new InvalidOperationException("no X display for the test keyboard");
@@ -43,7 +43,7 @@ internal sealed class XTestKeyboard : IDisposable
     public void Dispose() => XCloseDisplay(m_display);
 
     [DllImport(X11)]
-    private static extern nint XOpenDisplay(nint name);
+    private static extern nint XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
 
     [DllImport(X11)]
     private static extern int XCloseDisplay(nint display);
