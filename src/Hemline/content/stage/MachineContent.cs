@@ -11,6 +11,9 @@ namespace Hemline.Content.Stage;
 internal static class MachineContent
 {
     private const float MACHINE_HEIGHT = 1.4f;
+
+    /// <summary>A little smaller than the cloth's scale, so the machine leaves most of the view to the seam.</summary>
+    private const float MACHINE_PIXELS_PER_UNIT = 100f;
     private const float BOB_PERIOD = 0.18f;
     private const float BOB_DEPTH = 0.35f;
 
@@ -29,7 +32,7 @@ internal static class MachineContent
         body.Transform.LocalPosition = new Vector3(0f, MACHINE_HEIGHT, 0f);
         body.Transform.LocalRotation = SceneLayout.Flat;
         SpriteRenderer bodySprite = body.AddComponent<SpriteRenderer>();
-        bodySprite.Sprite = Sprite.Create(picture, pivot, PictureScale.PIXELS_PER_UNIT);
+        bodySprite.Sprite = Sprite.Create(picture, pivot, MACHINE_PIXELS_PER_UNIT);
         bodySprite.SortingOrder = 10;
 
         var machine = new SceneObject("SewingMachine");
