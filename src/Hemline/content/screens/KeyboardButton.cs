@@ -1,0 +1,37 @@
+using Loom;
+using Loom.UI;
+using LorvexCore.UI;
+
+namespace Hemline.Content.Screens;
+
+/// <summary>
+/// Presses a screen's main button from the keyboard: Space or Enter clicks it once per key
+/// press, as a tap would, while the button is shown and usable.
+/// </summary>
+/// <remarks>
+/// A pop-up is modal: while one is open, only buttons inside a pop-up answer the keys.
+/// </remarks>
+public sealed class KeyboardButton : Behaviour
+{
+    /// <summary>The button to press; the one on the same object when not set.</summary>
+    [Configured] public Button? m_button;
+
+    protected override void Awake() => m_button ??= GetComponent<Button>();
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(Key.Space) && !Input.GetKeyDown(Key.Enter))
+        {
+            return;
+        }
+        if (m_button == null || !m_button.IsActiveAndEnabled || !m_button.SceneObject.ActiveInHierarchy || !m_button.IsInteractable())
+        {
+            return;
+        }
+        if (PopUpBase.IsTherePopupActive() && m_button.GetComponentInParent<PopUpBase>() == null)
+        {
+            return;
+        }
+        m_button.OnClick.Invoke();
+    }
+}

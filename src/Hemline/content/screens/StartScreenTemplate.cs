@@ -1,0 +1,65 @@
+using System.Numerics;
+using Loom;
+using Loom.UI;
+
+namespace Hemline.Content.Screens;
+
+/// <summary>
+/// The start screen: see-through so the table and the garment show, the title on a stitched
+/// label at the top, the level about to be played, and the big start button with a hint.
+/// </summary>
+internal static class StartScreenTemplate
+{
+    public const string TITLE = "Hemline";
+    public const string START_CAPTION = "Tap to sew";
+    public const string HINT = "Drag left and right to steer the garment";
+
+    private static readonly Vector2 s_tagSize = new(800f, 280f);
+    private static readonly Vector2 s_buttonSize = new(700f, 200f);
+
+    public static SceneObject Build(UiKit kit)
+    {
+        RectTransform root = UiLayout.Stretched("StartScreen", null);
+        StartScreen screen = root.SceneObject.AddComponent<StartScreen>();
+        screen.m_screenID = ScreenID.START_SCREEN;
+        AddTitle(kit, root);
+        AddLevel(kit, root);
+        AddStart(kit, root, screen);
+        return root.SceneObject;
+    }
+
+    private static void AddTitle(UiKit kit, RectTransform root)
+    {
+        RectTransform title = UiLayout.Child("Title", root, UiLayout.Top, new Vector2(0f, -150f), s_tagSize + new Vector2(160f, 120f));
+        kit.Shadow(title, UiLayout.Centre, Vector2.Zero, s_tagSize, 60f, 30f, 18f, 0.35f);
+        UiKit.Picture("Tag", title, UiLayout.Centre, Vector2.Zero, s_tagSize, kit.Sprites.Face(s_tagSize, 60f, UiPalette.Coral), Color.White);
+        UiKit.Label("Name", title, UiLayout.Centre, new Vector2(0f, 8f), s_tagSize - new Vector2(120f, 60f), TITLE, 170, UiPalette.Cream, LabelLook.Outlined(UiPalette.CoralDark, 5f, 9f));
+        UiKit.Picture("Spool", title, UiLayout.Centre, new Vector2(-390f, 110f), new Vector2(170f), kit.Sprites.Spool(170f), Color.White).Transform.LocalEulerAngles = new Vector3(0f, 0f, 14f);
+        UiKit.Picture("Needle", title, UiLayout.Centre, new Vector2(380f, -100f), new Vector2(190f), kit.Sprites.Needle(190f), Color.White);
+        UiClips.Animate(title.SceneObject, "StartTitle", UiClips.PopIn("Intro", "", "", 0.45f));
+        title.SceneObject.AddComponent<CanvasGroup>();
+    }
+
+    private static void AddLevel(UiKit kit, RectTransform root)
+    {
+        Vector2 size = new(380f, 110f);
+        RectTransform pill = UiLayout.Child("Level", root, UiLayout.Top, new Vector2(0f, -590f), size);
+        kit.Shadow(pill, UiLayout.Centre, Vector2.Zero, size, 55f, 18f, 8f, 0.3f);
+        UiKit.Picture(UiLayout.Stretched("Back", pill), kit.Sprites.Face(size, 55f, UiPalette.Denim), Color.White);
+        Text text = UiKit.Label("Number", pill, UiLayout.Centre, new Vector2(0f, 3f), size - new Vector2(60f, 20f), "Level 1", 64, Color.White, LabelLook.Outlined(UiPalette.DenimDark, 3f, 5f));
+        LevelLabel label = pill.SceneObject.AddComponent<LevelLabel>();
+        label.m_text = text;
+    }
+
+    private static void AddStart(UiKit kit, RectTransform root, StartScreen screen)
+    {
+        RectTransform pulse = UiLayout.Child("Start", root, UiLayout.Bottom, new Vector2(0f, 400f), s_buttonSize);
+        kit.Button("StartButton", pulse, UiLayout.Centre, Vector2.Zero, s_buttonSize, UiPalette.Teal, UiPalette.TealDark, START_CAPTION, kit.Sprites.Needle(140f), screen.StartGame);
+        UiClips.Animate(pulse.SceneObject, "StartPulse", UiClips.Pulse("Pulse", ""));
+
+        Vector2 hintSize = new(940f, 100f);
+        RectTransform hint = UiLayout.Child("Hint", root, UiLayout.Bottom, new Vector2(0f, 210f), hintSize);
+        UiKit.Picture(UiLayout.Stretched("Back", hint), kit.Sprites.RoundRect(hintSize, 50f), UiPalette.Ink.WithAlpha(0.55f));
+        UiKit.Label("Text", hint, UiLayout.Centre, Vector2.Zero, hintSize - new Vector2(60f, 16f), HINT, 46, Color.White, LabelLook.Shadowed(3f));
+    }
+}
