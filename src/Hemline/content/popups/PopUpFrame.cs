@@ -23,10 +23,12 @@ internal static class PopUpFrame
     {
         RectTransform root = UiLayout.Stretched(name, null);
         T popUp = root.SceneObject.AddComponent<T>();
-        root.SceneObject.AddComponent<CanvasGroup>();
+        // Clear and small until Intro first poses it, so no frame shows it at full size.
+        root.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
         UiKit.Picture(UiLayout.Stretched("Dim", root), null, UiPalette.Ink.WithAlpha(0.55f), catchesPointer: true);
 
         RectTransform panel = UiLayout.Child(PANEL_NAME, root, panelSize);
+        panel.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         kit.Shadow(panel, UiLayout.Centre, Vector2.Zero, panelSize, 70f, 34f, 18f, 0.4f);
         UiKit.Picture(UiLayout.Stretched("Cloth", panel), kit.Sprites.Panel(panelSize, 70f), Color.White, catchesPointer: true);
 
