@@ -1,144 +1,264 @@
 using System.Numerics;
+using System.Text;
+using Loom;
 using Loom.Raylib;
+using Loom.Rendering;
+using Loom.UI;
 using Raylib_cs;
-using LoomTexture = Loom.Rendering.Texture2D;
+using Camera = Loom.Rendering.Camera;
+using Image = Loom.UI.Image;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Hemline.Bench.PlainRaylib;
 
 /// <summary>
-/// The primitives of a start screen drawn straight through Raylib-cs: a full-screen picture,
-/// a rounded panel, a big title, a button with its label and a row of icons, optionally with
-/// the 3-D garment and its seam ribbon underneath.
+/// What the window shows at start-up, taken once from the game world as plain primitives
+/// (textured quads and ribbons through each camera, then the canvases' rectangles, fans and
+/// texts) and drawn straight through Raylib-cs, with none of Loom's scene walking, sorting,
+/// layout or geometry per frame.
 /// </summary>
-internal sealed class PlainStartScreen : IDisposable
+internal sealed class PlainStartScreen
 {
-    private const int ICON_COUNT = 4;
-    private const int ICON_SIZE = 64;
-    private const int SEAM_POINTS = 200;
+    private readonly List<CameraView> m_cameras = [];
+    private readonly List<object> m_overlay = [];
 
-    private static readonly RlColor s_panel = new(255, 250, 240, 225);
-    private static readonly RlColor s_button = new(226, 84, 112, 255);
-    private static readonly RlColor s_ink = new(60, 40, 50, 255);
-    private static readonly RlColor s_seam = new(250, 250, 250, 255);
-
-    private readonly TextureCache m_textures = new();
-    private readonly FontLibrary m_fonts;
-    private readonly LoomTexture m_background;
-    private readonly LoomTexture m_icon;
-    private readonly LoomTexture m_garment;
-    private readonly Vector3[] m_seam = new Vector3[SEAM_POINTS];
-    private readonly bool m_with3D;
-
-    public PlainStartScreen(int width, int height, bool with3D)
+    /// <summary>Takes the primitives of the world's current frame; the renderer lends its GPU textures and fonts.</summary>
+    public PlainStartScreen(World world, RaylibRenderer renderer)
     {
-        m_with3D = with3D;
-        m_fonts = new FontLibrary(64, ["Hemline", "Play", "Level 1"]);
-        m_background = Gradient(width, height);
-        m_icon = Disc(ICON_SIZE);
-        m_garment = Checker(1024, 64);
-        m_garment.Mipmaps = true;
-        for (int i = 0; i < SEAM_POINTS; i++)
+        RenderRegistry registry = world.GetSystem<RenderRegistry>();
+        List<Camera> cameras = [.. registry.Cameras.OrderBy(c => c.Depth)];
+        foreach (Camera camera in cameras)
         {
-            float t = i / (SEAM_POINTS - 1f);
-            m_seam[i] = new Vector3(MathF.Sin(t * MathF.Tau) * 2f, 0.01f, (t * 6f) - 3f);
+            m_cameras.Add(CameraView.Of(camera, registry, renderer.Textures));
+        }
+        float height = world.Display.Height;
+        foreach (Canvas canvas in world.GetSystem<CanvasRegistry>().RootCanvases)
+        {
+            foreach (Graphic graphic in canvas.DrawList)
+            {
+                AddGraphic(graphic, height, renderer);
+            }
         }
     }
 
-    public void Draw(int width, int height)
+    /// <summary>How many primitives a frame draws.</summary>
+    public int Count => m_cameras.Sum(c => c.Items.Count) + m_overlay.Count;
+
+    public void Draw()
     {
         RL.ClearBackground(RlColor.Black);
-        DrawTexture(m_background, new Rectangle(0, 0, width, height));
-        if (m_with3D)
+        foreach (CameraView view in m_cameras)
         {
-            Draw3D();
+            view.Draw();
         }
-        var panel = new Rectangle(width * 0.08f, height * 0.12f, width * 0.84f, height * 0.3f);
-        RL.DrawRectangleRounded(panel, 0.2f, 12, s_panel);
-        DrawCentred("Hemline", width / 2f, panel.Y + (panel.Height * 0.35f), 72f, FontFace.Bold, s_ink);
-        DrawCentred("Level 1", width / 2f, panel.Y + (panel.Height * 0.75f), 32f, FontFace.Regular, s_ink);
-        var button = new Rectangle(width * 0.2f, height * 0.7f, width * 0.6f, height * 0.09f);
-        RL.DrawRectangleRounded(button, 0.5f, 12, s_button);
-        DrawCentred("Play", width / 2f, button.Y + (button.Height / 2f), 48f, FontFace.Bold, RlColor.White);
-        float gap = (width - (ICON_COUNT * ICON_SIZE)) / (ICON_COUNT + 1f);
-        for (int i = 0; i < ICON_COUNT; i++)
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        foreach (object item in m_overlay)
         {
-            DrawTexture(m_icon, new Rectangle(gap + (i * (ICON_SIZE + gap)), height * 0.86f, ICON_SIZE, ICON_SIZE));
-        }
-    }
-
-    public void Dispose()
-    {
-        m_textures.Dispose();
-        m_fonts.Dispose();
-    }
-
-    private void Draw3D()
-    {
-        var view = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 3f);
-        RL.BeginMode3D(GlSpace.PerspectiveCamera(new Vector3(0f, 7f, -4f), view, 60f));
-        Quad3D.DrawOnXZ(m_textures.Get(m_garment), Vector3.Zero, new Vector2(6f, 6f), RlColor.White);
-        Ribbon3D.DrawInPlane(m_seam, [0.08f], [s_seam], Vector3.UnitY);
-        RL.EndMode3D();
-    }
-
-    private void DrawTexture(LoomTexture texture, Rectangle destination)
-    {
-        Texture2D gpu = m_textures.Get(texture);
-        RL.DrawTexturePro(gpu, new Rectangle(0, 0, gpu.Width, gpu.Height), destination, Vector2.Zero, 0f, RlColor.White);
-    }
-
-    private void DrawCentred(string text, float x, float y, float size, FontFace face, RlColor color)
-    {
-        Vector2 extent = m_fonts.Measure(text, size, face);
-        RL.DrawTextEx(m_fonts.Get(face), text, new Vector2(x - (extent.X / 2f), y - (extent.Y / 2f)), size, 0f, color);
-    }
-
-    private static LoomTexture Gradient(int width, int height)
-    {
-        var texture = new LoomTexture(width, height, "gradient");
-        for (int y = 0; y < height; y++)
-        {
-            for (int x = 0; x < width; x++)
+            switch (item)
             {
-                bool stripe = ((x + y) / 24) % 2 == 0;
-                float t = y / (float)height;
-                texture.SetPixel(x, y, new Loom.Color(0.55f + (0.3f * t), stripe ? 0.75f : 0.7f, 0.85f - (0.2f * t)));
+                case Shape shape:
+                    shape.Draw();
+                    break;
+                case Label label:
+                    label.Draw();
+                    break;
             }
         }
-        texture.Apply();
-        return texture;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
-    private static LoomTexture Checker(int size, int square)
+    private void AddGraphic(Graphic graphic, float height, RaylibRenderer renderer)
     {
-        var texture = new LoomTexture(size, size, "garment");
-        for (int y = 0; y < size; y++)
+        Matrix4x4 toScreen = graphic.LocalToScreenMatrix;
+        if (graphic is Image image && image.DrawColor.A > 0f)
         {
-            for (int x = 0; x < size; x++)
+            var positions = new Vector2[Image.MAX_FILL_VERTICES];
+            var uvs = new Vector2[Image.MAX_FILL_VERTICES];
+            int count = image.GetFillGeometry(positions, uvs);
+            for (int i = 0; i < count; i++)
             {
-                bool dark = ((x / square) + (y / square)) % 2 == 0;
-                texture.SetPixel(x, y, dark ? new Loom.Color(0.2f, 0.3f, 0.6f) : new Loom.Color(0.85f, 0.85f, 0.95f));
+                Vector2 p = Vector2.Transform(positions[i], toScreen);
+                positions[i] = new Vector2(p.X, height - p.Y);
+            }
+            Texture2D? texture = image.Sprite is { } sprite ? renderer.Textures.Get(sprite.Texture) : null;
+            m_overlay.Add(new Shape(positions, uvs, count, texture, Rgba(image.DrawColor)));
+        }
+        else if (graphic is Text text)
+        {
+            float scale = new Vector2(toScreen.M11, toScreen.M12).Length();
+            foreach (TextPiece piece in text.Layout.Pieces)
+            {
+                Vector2 p = Vector2.Transform(piece.Position, toScreen);
+                FontFace face = piece.Bold ? (piece.Italic ? FontFace.BoldItalic : FontFace.Bold) : (piece.Italic ? FontFace.Italic : FontFace.Regular);
+                m_overlay.Add(new Label(Encoding.UTF8.GetBytes(piece.Value + "\0"), renderer.Fonts.Get(face), new Vector2(p.X, height - p.Y),
+                    piece.FontSize * scale, Rgba(text.GetPieceColor(piece))));
             }
         }
-        texture.Apply();
-        return texture;
     }
 
-    private static LoomTexture Disc(int size)
+    private static RlColor Rgba(Loom.Color color)
     {
-        var texture = new LoomTexture(size, size, "icon");
-        float r = size / 2f;
-        for (int y = 0; y < size; y++)
+        (byte r, byte g, byte b, byte a) = color.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+
+    /// <summary>One camera's clear colour, view and primitives in draw order.</summary>
+    private sealed class CameraView(Camera3D camera, RlColor clear, List<object> items)
+    {
+        public List<object> Items => items;
+
+        public static CameraView Of(Camera camera, RenderRegistry registry, TextureCache textures)
         {
-            for (int x = 0; x < size; x++)
+            Vector3 position = camera.Transform.Position;
+            Quaternion rotation = camera.Transform.Rotation;
+            Camera3D view = camera.Orthographic
+                ? GlSpace.OrthographicCamera(position, rotation, camera.OrthographicSize * 2f)
+                : GlSpace.PerspectiveCamera(position, rotation, camera.FieldOfView);
+            var order = new List<Renderer>();
+            registry.CollectDrawOrder(camera, order);
+            var items = new List<object>();
+            foreach (Renderer renderer in order)
             {
-                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(r, r));
-                texture.SetPixel(x, y, new Loom.Color(1f, 0.85f, 0.3f, Math.Clamp(r - d, 0f, 1f)));
+                if (renderer is SpriteRenderer { Sprite: { } sprite } spriteRenderer)
+                {
+                    var corners = new Vector3[4];
+                    spriteRenderer.GetWorldCorners(corners);
+                    Rect uv = sprite.UvRect;
+                    items.Add(new Quad(textures.Get(sprite.Texture), corners, new Rectangle(uv.X, uv.Y, uv.Width, uv.Height), Rgba(spriteRenderer.Color)));
+                }
+                else if (renderer is LineRenderer line && line.PositionCount > 1)
+                {
+                    items.Add(Ribbon.Of(line, camera));
+                }
+            }
+            return new CameraView(view, Rgba(camera.BackgroundColor with { A = 1f }), items);
+        }
+
+        public void Draw()
+        {
+            RL.ClearBackground(clear);
+            RL.BeginMode3D(camera);
+            Rlgl.DisableDepthTest();
+            Rlgl.DisableBackfaceCulling();
+            foreach (object item in items)
+            {
+                switch (item)
+                {
+                    case Quad quad:
+                        quad.Draw();
+                        break;
+                    case Ribbon ribbon:
+                        ribbon.Draw();
+                        break;
+                }
+            }
+            RL.EndMode3D();
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private sealed class Quad(Texture2D texture, Vector3[] corners, Rectangle uv, RlColor tint)
+    {
+        // Corners come bottom left, top left, top right, bottom right.
+        public void Draw() => Quad3D.Draw(texture, corners[0], corners[3], corners[2], corners[1], uv, tint);
+    }
+
+    private sealed class Ribbon(Vector3[] points, float[] widths, RlColor[] colors, Vector3? viewer, Vector3 normal)
+    {
+        public static Ribbon Of(LineRenderer line, Camera camera)
+        {
+            int n = line.PositionCount;
+            var points = new Vector3[n];
+            var parameters = new float[n];
+            var widths = new float[n];
+            var colors = new RlColor[n];
+            line.GetPointParameters(parameters);
+            for (int i = 0; i < n; i++)
+            {
+                points[i] = line.GetWorldPosition(i);
+                widths[i] = line.GetWidthAt(parameters[i]);
+                colors[i] = Rgba(line.GetColorAt(parameters[i]));
+            }
+            bool facing = line.Alignment == LineAlignment.View && !camera.Orthographic;
+            Vector3 normal = line.Alignment == LineAlignment.TransformZ ? line.Transform.Forward : -camera.Transform.Forward;
+            return new Ribbon(points, widths, colors, facing ? camera.Transform.Position : null, normal);
+        }
+
+        public void Draw()
+        {
+            if (viewer is { } eye)
+            {
+                Ribbon3D.DrawFacing(points, widths, colors, eye);
+            }
+            else
+            {
+                Ribbon3D.DrawInPlane(points, widths, colors, normal);
             }
         }
-        texture.Apply();
-        return texture;
+    }
+
+    /// <summary>An image: a plain rectangle, a textured rectangle, or a fan (a part-filled image).</summary>
+    private sealed class Shape(Vector2[] positions, Vector2[] uvs, int count, Texture2D? texture, RlColor tint)
+    {
+        public void Draw()
+        {
+            bool rectangle = count == 4 && positions[0].X == positions[1].X && positions[1].Y == positions[2].Y;
+            if (rectangle && texture == null)
+            {
+                RL.DrawRectangleRec(Bounds(), tint);
+            }
+            else if (rectangle && texture is { } t)
+            {
+                var source = new Rectangle(uvs[1].X * t.Width, uvs[1].Y * t.Height, (uvs[3].X - uvs[1].X) * t.Width, (uvs[3].Y - uvs[1].Y) * t.Height);
+                RL.DrawTexturePro(t, source, Bounds(), Vector2.Zero, 0f, tint);
+            }
+            else if (count >= 3)
+            {
+                Fan();
+            }
+        }
+
+        private Rectangle Bounds()
+        {
+            float x0 = MathF.Min(positions[0].X, positions[2].X);
+            float y0 = MathF.Min(positions[0].Y, positions[2].Y);
+            return new Rectangle(x0, y0, MathF.Abs(positions[2].X - positions[0].X), MathF.Abs(positions[2].Y - positions[0].Y));
+        }
+
+        private void Fan()
+        {
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+            Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+            for (int i = 1; i < count - 1; i++)
+            {
+                Vertex(0);
+                Vertex(i);
+                Vertex(i + 1);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+
+        private void Vertex(int i)
+        {
+            Rlgl.TexCoord2f(uvs[i].X, uvs[i].Y);
+            Rlgl.Vertex2f(positions[i].X, positions[i].Y);
+        }
+    }
+
+    private sealed class Label(byte[] utf8, Font font, Vector2 position, float size, RlColor color)
+    {
+        public unsafe void Draw()
+        {
+            fixed (byte* text = utf8)
+            {
+                RL.DrawTextEx(font, (sbyte*)text, position, size, 0f, color);
+            }
+        }
     }
 }

@@ -10,7 +10,8 @@ public sealed class RenderRegistry : IWorldSystem
 {
     private readonly List<Camera> m_cameras = new();
     private readonly List<Renderer> m_renderers = new();
-    private readonly DrawOrderComparer m_comparer = new();
+    private static readonly Comparison<SortKey> s_drawOrder = CompareDrawOrder;
+
     private SortKey[] m_keys = new SortKey[64];
     private long m_nextIndex;
 
@@ -45,7 +46,9 @@ public sealed class RenderRegistry : IWorldSystem
             Renderer r = m_renderers[i];
             m_keys[i] = new SortKey(r, r.SortingOrder, Vector3.Dot(r.SortPoint - eye, forward), r.ListedIndex);
         }
-        Array.Sort(m_keys, 0, count, m_comparer);
+        // A span sort with a cached comparison: sorting an array with a comparer object wraps
+        // its method in a new delegate on every call.
+        m_keys.AsSpan(0, count).Sort(s_drawOrder);
         for (int i = 0; i < count; i++)
         {
             into.Add(m_keys[i].Renderer);
@@ -67,17 +70,14 @@ public sealed class RenderRegistry : IWorldSystem
 
     private readonly record struct SortKey(Renderer Renderer, int Order, float Depth, long Index);
 
-    private sealed class DrawOrderComparer : IComparer<SortKey>
+    private static int CompareDrawOrder(SortKey a, SortKey b)
     {
-        public int Compare(SortKey a, SortKey b)
+        int byOrder = a.Order.CompareTo(b.Order);
+        if (byOrder != 0)
         {
-            int byOrder = a.Order.CompareTo(b.Order);
-            if (byOrder != 0)
-            {
-                return byOrder;
-            }
-            int byDepth = b.Depth.CompareTo(a.Depth);
-            return byDepth != 0 ? byDepth : a.Index.CompareTo(b.Index);
+            return byOrder;
         }
+        int byDepth = b.Depth.CompareTo(a.Depth);
+        return byDepth != 0 ? byDepth : a.Index.CompareTo(b.Index);
     }
 }
