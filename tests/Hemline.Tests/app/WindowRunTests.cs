@@ -96,6 +96,19 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal(0, AppProcess.WaitForExit(app, s_limit));
     }
 
+    [DisplayFact]
+    public void Closing_the_window_quits_through_the_normal_quit()
+    {
+        using Process app = AppProcess.Start(Screen.Environment, m_dataDir);
+        Thread.Sleep(2000);
+        Assert.False(app.HasExited);
+
+        int windows = XCloseRequest.SendToAll(Screen.DisplayName);
+
+        Assert.True(windows > 0, "the game's window is on the display");
+        Assert.Equal(0, AppProcess.WaitForExit(app, s_limit));
+    }
+
     public void Dispose()
     {
         m_screen?.Dispose();
