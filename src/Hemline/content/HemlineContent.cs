@@ -1,3 +1,4 @@
+using Hemline.Content.Screens;
 using Loom;
 
 namespace Hemline.Content;
@@ -13,7 +14,7 @@ public static class HemlineContent
 
     public static void Register()
     {
-        PlaceholderScreens.Register();
+        GameScreens.Register();
         OfflineEarningsPopUpTemplate.Register();
         Scenes.Register(FIRST_SCENE, MainScene.Build);
     }

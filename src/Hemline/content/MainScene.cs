@@ -47,6 +47,8 @@ internal static class MainScene
         obj.SetActive(false);
         CoreUIInterface coreUi = obj.AddComponent<CoreUIInterface>();
         UiContent.CoreCanvas(coreUi);
+        coreUi.m_infoPopUpTemplate = PopUps.PopUpTemplates.Info;
+        coreUi.m_forceConnectionPopUpTemplate = PopUps.PopUpTemplates.ForceConnection;
         Bootstrap bootstrap = obj.AddComponent<Bootstrap>();
         bootstrap.m_coreUIInterface = coreUi;
         bootstrap.m_saveDataInterface = obj.AddComponent<GameSaveDataInterface>();

@@ -3,19 +3,15 @@ using Loom;
 
 namespace Hemline.Tests.game.flow;
 
-/// <summary>The real game scene in a headless world, stepped at 60 frames a second.</summary>
+/// <summary>The real game scene with its real screens in a headless world, stepped at 60 frames a second.</summary>
 internal sealed class GameWorld
 {
     public const float FRAME = 1f / 60f;
 
-    public GameWorld(World world, bool testScreens = true)
+    public GameWorld(World world)
     {
         World = world;
         HemlineContent.Register();
-        if (testScreens)
-        {
-            TestScreens.Register();
-        }
         Scenes.Load(HemlineContent.FIRST_SCENE);
     }
 
