@@ -27,8 +27,10 @@ public static class Quad3D
     public static void Draw(Texture2D texture, Vector3 bottomLeft, Vector3 bottomRight, Vector3 topRight, Vector3 topLeft, Rectangle uv, RlColor tint)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        // Beginning another kind of primitive than the batch holds resets its texture, so the
-        // texture is set after the begin.
+        // Beginning another kind of primitive resets the batch's texture, and a texture change
+        // opens a draw call without setting its kind: set, begin, set again, so the draw call
+        // holds quads with this texture whatever was drawn before.
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);

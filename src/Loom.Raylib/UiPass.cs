@@ -71,7 +71,10 @@ internal sealed class UiPass
         uint texture = image.Sprite is { } sprite ? m_textures.Get(sprite.Texture).Id : Rlgl.GetTextureIdDefault();
         var tint = RaylibColors.From(color);
         Rlgl.CheckRenderBatchLimit(3 * (count - 2));
-        // After the begin: beginning another kind of primitive resets the batch's texture.
+        // A texture change opens a new draw call without setting its primitive kind, and a
+        // change of kind resets the texture: set the texture, begin, then set it again so the
+        // draw call has both (otherwise stale quads from earlier draws garble the fan).
+        Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(texture);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
