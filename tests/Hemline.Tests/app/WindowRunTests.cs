@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Hemline.Content;
+using Hemline.Content.Screens;
 using Loom.Audio;
 using Loom.Raylib;
 
@@ -32,22 +32,20 @@ public sealed class WindowRunTests : IDisposable
     {
         string path = Path.Combine(m_dataDir, "shots", "start.png");
 
-        using Process app = AppProcess.Start(Screen.Environment, m_dataDir, "--frames", "10", "--screenshot", path);
+        // A second in, so the title's pop-in has settled.
+        using Process app = AppProcess.Start(Screen.Environment, m_dataDir, "--frames", "60", "--screenshot", path);
         string error = app.StandardError.ReadToEnd();
 
         Assert.Equal(0, AppProcess.WaitForExit(app, s_limit));
         Assert.True(File.Exists(path), error);
         var picture = new Screenshot(path);
         Assert.Equal(540f / 960f, picture.Width / (float)picture.Height, 0.01f);
-        // The control, 560 of the 1080 reference units wide, has its centre at 0.32 of the height from the bottom.
-        float controlLeft = 0.5f - (PlaceholderScreens.ControlSize.X / 1080f / 2f);
-        float controlY = 1f - PlaceholderScreens.CONTROL_ANCHOR_Y;
-        float titleY = 1f - PlaceholderScreens.TITLE_ANCHOR_Y;
-        Assert.True(picture.Any(0.02f, 0.02f, 0.02f, 0.02f, PlaceholderScreens.Background, tolerance: 2), "the background");
-        Assert.True(picture.Any(controlLeft + 0.02f, controlY, controlLeft + 0.02f, controlY, PlaceholderScreens.ControlColor, tolerance: 2), "the control");
-        Assert.True(picture.Any(0.4f, controlY - 0.02f, 0.6f, controlY + 0.02f, PlaceholderScreens.CaptionColor), "the caption on the control");
-        Assert.True(picture.Any(0.3f, titleY - 0.02f, 0.7f, titleY + 0.02f, PlaceholderScreens.Ink), "the title");
-        Assert.False(picture.Any(0.3f, 0.4f, 0.7f, 0.5f, PlaceholderScreens.Ink), "nothing between title and control");
+        // The title's coral tag near the top, the teal start button low down with its white caption,
+        // and the garment's cloth showing through between them.
+        Assert.True(picture.Any(0.3f, 0.14f, 0.7f, 0.22f, UiPalette.Coral, tolerance: 40), "the title tag");
+        Assert.True(picture.Any(0.3f, 0.71f, 0.7f, 0.77f, UiPalette.Teal, tolerance: 40), "the start button");
+        Assert.True(picture.Any(0.45f, 0.72f, 0.75f, 0.76f, UiPalette.White, tolerance: 20), "the caption on the button");
+        Assert.False(picture.Any(0.3f, 0.45f, 0.7f, 0.55f, UiPalette.Teal, tolerance: 20), "no button in the middle");
     }
 
     [DisplayFact]
