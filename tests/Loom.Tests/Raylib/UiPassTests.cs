@@ -91,6 +91,33 @@ public sealed class UiPassTests : WorldFixture, IDisposable
     }
 
     [DisplayFact]
+    public void Images_one_after_another_with_different_sprites_each_cover_their_whole_rectangle()
+    {
+        Color[] colors = [Color.Red, Color.Green, Color.Blue];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            var texture = new Texture2D(1, 1);
+            texture.SetPixel(0, 0, colors[i]);
+            Image image = AddImage(Box(new Vector2(-30f + (30f * i), 0f), new Vector2(20f, 60f)), Color.White);
+            image.Sprite = Sprite.Create(texture, new Vector2(0.5f, 0.5f));
+        }
+
+        SavedPicture picture = Frame();
+
+        // Each column is 40 × 120 pixels; both triangles of each one show its own colour.
+        string[] expected = [RED, "0,255,0", "0,0,255"];
+        for (int i = 0; i < expected.Length; i++)
+        {
+            int left = 20 + (60 * i) + 4;
+            int right = 20 + (60 * i) + 36;
+            Assert.Equal(expected[i], picture.At(left, 44));
+            Assert.Equal(expected[i], picture.At(right, 44));
+            Assert.Equal(expected[i], picture.At(left, 156));
+            Assert.Equal(expected[i], picture.At(right, 156));
+        }
+    }
+
+    [DisplayFact]
     public void Rich_text_runs_draw_in_their_colours_and_not_their_tags()
     {
         Text text = AddText(Box(Vector2.Zero, new Vector2(100f, 40f)), "<color=#ff0000>RRRR</color> <color=#0000ff>BBBB</color>", 16);
