@@ -26,9 +26,9 @@ internal static class ForceConnectionPopUpTemplate
         UiKit.Label("Body", panel, UiLayout.Centre, new Vector2(0f, 60f), new Vector2(740f, 200f), BODY, 48, UiPalette.Ink);
 
         RectTransform waiting = UiLayout.Child("Waiting", panel, UiLayout.Centre, new Vector2(0f, -110f), new Vector2(640f, 100f));
-        Image spool = UiKit.Picture(SPINNER_NAME, waiting, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(90f), kit.Sprites.Spool(90f), Color.White);
+        Image spool = UiKit.Picture(SPINNER_NAME, waiting, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(90f), kit.Sprites.Spool(90f), Color.White);
         UiClips.Animate(spool.SceneObject, SPINNER_NAME, UiClips.Spin("Spin", ""));
-        UiKit.Label("Text", waiting, new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(520f, 80f), WAITING, 44, UiPalette.Denim);
+        UiKit.Label("Text", waiting, new Vector2(0f, 0.5f), new Vector2(115f, 0f), new Vector2(525f, 80f), WAITING, 44, UiPalette.Denim, alignment: TextAnchor.MiddleLeft);
 
         PopUpFrame.CloseButton(kit, panel, popUp, CLOSE_CAPTION, UiPalette.Denim, UiPalette.DenimDark);
         return popUp.SceneObject;

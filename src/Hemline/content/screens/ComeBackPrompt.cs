@@ -46,8 +46,8 @@ internal static class ComeBackPrompt
     private static Image AddMeter(UiKit kit, RectTransform root)
     {
         RectTransform meter = UiLayout.Child("Meter", root, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(METER));
-        UiKit.Picture(UiLayout.Stretched("Back", meter), kit.Sprites.Circle(METER), UiPalette.CoralDark);
-        UiKit.Picture(UiLayout.Stretched("Track", meter), kit.Sprites.Ring(METER, 22f), Color.White.WithAlpha(0.3f));
+        UiKit.Picture(UiLayout.Stretched("Back", meter), kit.Sprites.Circle(METER), UiPalette.Cream);
+        UiKit.Picture(UiLayout.Stretched("Track", meter), kit.Sprites.Ring(METER, 22f), UiPalette.CoralDark.WithAlpha(0.35f));
         Image fill = UiKit.Picture(UiLayout.Stretched("Fill", meter), kit.Sprites.Ring(METER, 22f), UiPalette.Mustard);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Radial360;

@@ -54,13 +54,14 @@ internal static class GameScreenTemplate
 
     private static SceneObject AddCountIn(RectTransform root)
     {
-        RectTransform countIn = UiLayout.Child(COUNT_IN_NAME, root, UiLayout.Centre, new Vector2(0f, 180f), new Vector2(520f));
+        // Between the hands, just below the needle, so the seam's start stays in view.
+        RectTransform countIn = UiLayout.Child(COUNT_IN_NAME, root, UiLayout.Centre, new Vector2(0f, 20f), new Vector2(600f));
         CountInDisplay display = countIn.SceneObject.AddComponent<CountInDisplay>();
         Color[] colors = [UiPalette.Coral, UiPalette.Mustard, UiPalette.Teal];
         for (int i = 0; i < colors.Length; i++)
         {
             RectTransform step = UiLayout.Stretched(Number(3 - i), countIn);
-            UiKit.Label("Digit", step, UiLayout.Centre, Vector2.Zero, new Vector2(520f), Number(3 - i), 400, Color.White, LabelLook.Outlined(UiKit.Shade(colors[i]), 14f, 16f));
+            UiKit.Label("Digit", step, UiLayout.Centre, Vector2.Zero, new Vector2(600f), Number(3 - i), 480, Color.White, LabelLook.Outlined(UiKit.Shade(colors[i]), 14f, 16f));
             step.SceneObject.SetActive(i == 0);
             display.m_steps.Add(step.SceneObject);
         }

@@ -81,7 +81,7 @@ internal static class IconArt
     public static Texture2D Scissors(float size)
     {
         (PictureCanvas canvas, float s) = Square(size);
-        Vector4 handle = UiPalette.Coral.ToVector4();
+        Vector4 handle = UiPalette.Denim.ToVector4();
         Shape left = new PolygonShape([new Vector2(-0.06f, -0.1f) * s, new Vector2(0.62f, 0.86f) * s, new Vector2(0.12f, 0.02f) * s], 0.04f * s);
         Shape right = new PolygonShape([new Vector2(0.06f, -0.1f) * s, new Vector2(-0.12f, 0.02f) * s, new Vector2(-0.62f, 0.86f) * s], 0.04f * s);
         foreach (Shape blade in new[] { left, right })

@@ -59,7 +59,7 @@ internal static class StartScreenTemplate
 
         Vector2 hintSize = new(940f, 100f);
         RectTransform hint = UiLayout.Child("Hint", root, UiLayout.Bottom, new Vector2(0f, 210f), hintSize);
-        UiKit.Picture(UiLayout.Stretched("Back", hint), kit.Sprites.RoundRect(hintSize, 50f), UiPalette.Ink.WithAlpha(0.55f));
+        UiKit.Picture(UiLayout.Stretched("Back", hint), kit.Sprites.RoundRect(hintSize, 50f), UiPalette.Ink.WithAlpha(0.62f));
         UiKit.Label("Text", hint, UiLayout.Centre, Vector2.Zero, hintSize - new Vector2(60f, 16f), HINT, 46, Color.White, LabelLook.Shadowed(3f));
     }
 }

@@ -49,7 +49,7 @@ internal sealed class UiKit
     /// with the decoration of <paramref name="look"/> behind it.
     /// </summary>
     /// <returns>The text itself; its decoration follows what it shows.</returns>
-    public static Text Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string value, int fontSize, Color color, LabelLook look = default)
+    public static Text Label(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string value, int fontSize, Color color, LabelLook look = default, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         RectTransform box = UiLayout.Child(name, parent, anchor, position, size);
         if (look.Shadow is { } shadow)
@@ -64,11 +64,13 @@ internal sealed class UiKit
             }
         }
         Text face = Write(UiLayout.Stretched("Face", box), value, fontSize, color);
+        face.Alignment = alignment;
         foreach (TextEcho echo in box.SceneObject.GetComponentsInChildren<TextEcho>(true))
         {
             echo.m_source = face;
             Text copy = echo.GetComponent<Text>()!;
             copy.Value = value;
+            copy.Alignment = alignment;
             copy.FontSize = fontSize;
             copy.ResizeTextMinSize = face.ResizeTextMinSize;
             copy.ResizeTextMaxSize = face.ResizeTextMaxSize;
