@@ -77,10 +77,6 @@ internal sealed class UiPass
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(texture);
-        // A change of texture opens a new draw, which raylib starts as quads whatever was begun:
-        // begin triangles again for it and give it back the texture that begin resets.
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.SetTexture(texture);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 1; i < count - 1; i++)
         {
