@@ -52,10 +52,30 @@ public sealed class AnimatorController
     }
 
     /// <summary>The state of that name (ordinal comparison), or null.</summary>
-    public AnimatorState? FindState(string name) => m_states.Find(s => string.Equals(s.Name, name, StringComparison.Ordinal));
+    public AnimatorState? FindState(string name)
+    {
+        foreach (AnimatorState state in m_states)
+        {
+            if (string.Equals(state.Name, name, StringComparison.Ordinal))
+            {
+                return state;
+            }
+        }
+        return null;
+    }
 
     /// <summary>The state whose short-name or full-path hash is <paramref name="hash"/>, or null.</summary>
-    public AnimatorState? FindState(int hash) => m_states.Find(s => s.ShortNameHash == hash || s.FullPathHash == hash);
+    public AnimatorState? FindState(int hash)
+    {
+        foreach (AnimatorState state in m_states)
+        {
+            if (state.ShortNameHash == hash || state.FullPathHash == hash)
+            {
+                return state;
+            }
+        }
+        return null;
+    }
 
     public override string ToString() => $"{Name} (AnimatorController)";
 }

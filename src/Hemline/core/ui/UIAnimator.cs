@@ -273,7 +273,28 @@ public sealed partial class UIAnimator : BaseBehaviour, IAnimationEventReceiver
         callback?.Invoke();
     }
 
-    private UIAnimState? FindState(string name) => m_animStates.Find(s => string.Equals(s.animationName, name, StringComparison.Ordinal));
+    // Plain loops: these run every frame, and a capturing lambda would allocate each time.
+    private UIAnimState? FindState(string name)
+    {
+        foreach (UIAnimState state in m_animStates)
+        {
+            if (string.Equals(state.animationName, name, StringComparison.Ordinal))
+            {
+                return state;
+            }
+        }
+        return null;
+    }
 
-    private UIAnimState? FindState(int hash) => m_animStates.Find(s => s.GetAnimNameHash() == hash);
+    private UIAnimState? FindState(int hash)
+    {
+        foreach (UIAnimState state in m_animStates)
+        {
+            if (state.GetAnimNameHash() == hash)
+            {
+                return state;
+            }
+        }
+        return null;
+    }
 }

@@ -21,6 +21,8 @@ public sealed class Autopilot : IInputSource
     private bool m_held;
     private Vector2 m_press;
     private Vector2 m_last;
+    private SewingMachine? m_machine;
+    private Needle? m_needle;
 
     /// <summary>How many taps on screen buttons the pilot made.</summary>
     public int Taps { get; private set; }
@@ -56,8 +58,8 @@ public sealed class Autopilot : IInputSource
 
     private InputSnapshot Steer()
     {
-        SewingMachine? machine = LoomObject.FindObjectOfType<SewingMachine>();
-        Needle? needle = LoomObject.FindObjectOfType<Needle>();
+        SewingMachine? machine = m_machine.IsAlive() ? m_machine : m_machine = LoomObject.FindObjectOfType<SewingMachine>();
+        Needle? needle = m_needle.IsAlive() ? m_needle : m_needle = LoomObject.FindObjectOfType<Needle>();
         Camera? camera = Camera.Main;
         var path = LevelManager.Instance.path;
         if (machine == null || needle == null || camera == null || path == null)
