@@ -1,4 +1,5 @@
 using Hemline.Content;
+using Hemline.Content.Screens;
 using Loom;
 using Loom.UI;
 using UI;
@@ -10,7 +11,7 @@ public sealed class GameScreenManagerTests : GameFixture
 {
     public GameScreenManagerTests()
     {
-        PlaceholderScreens.Register();
+        GameScreens.Register();
     }
 
     private static ScreenManager Manager => ScreenManager.Instance;
