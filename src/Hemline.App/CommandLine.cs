@@ -42,6 +42,10 @@ internal static class CommandLine
         {
             throw new CommandLineException("--levels counts the autopilot's levels: add --autoplay");
         }
+        if (options.ScreenshotPath != null && options.Headless)
+        {
+            throw new CommandLineException("--screenshot needs the window: leave out --headless");
+        }
         if (options.ScreenshotPath != null && options.Frames == null)
         {
             throw new CommandLineException("--screenshot needs --frames N to know when to take it");

@@ -17,6 +17,9 @@ public sealed class AppProcessTests
     [InlineData("--frames", "zero")]
     [InlineData("--nonsense")]
     [InlineData("--screenshot", "x.png")]
+    [InlineData("--headless", "--frames", "3", "--screenshot", "x.png")]
+    [InlineData("--levels", "2")]
+    [InlineData("--headless", "--scene", "nowhere")]
     public void A_bad_command_line_is_one_message_and_exit_code_two(params string[] args)
     {
         using Process app = AppProcess.Start(m_dataDir, args);
