@@ -22,8 +22,12 @@ public sealed partial class Animator
             return;
         }
         float time = ClipTime(m_state!);
-        foreach (ClipTrack track in clip.Tracks)
+        // Indexed loops: a held state poses every frame, and enumerating through the list
+        // interfaces would box an enumerator each time.
+        IReadOnlyList<ClipTrack> tracks = clip.Tracks;
+        for (int i = 0; i < tracks.Count; i++)
         {
+            ClipTrack track = tracks[i];
             Transform? target = Resolve(track.Path);
             if (target == null)
             {
@@ -92,8 +96,10 @@ public sealed partial class Animator
 
     private static IColorTarget? FindColorTarget(SceneObject obj, Type? type)
     {
-        foreach (Component component in obj.Components)
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            Component component = components[i];
             if (component is IColorTarget target && !component.IsDestroyed && (type == null || type.IsInstanceOfType(component)))
             {
                 return target;
