@@ -41,7 +41,11 @@ internal static class MainScene
         return obj;
     }
 
-    private static void Boot(SceneObject[] executionOrder)
+    /// <summary>
+    /// The core layer's bootstrap with the game's save buckets, pop-up canvas, sounds and mixer;
+    /// it switches <paramref name="executionOrder"/> on, in that order, once the services are up.
+    /// </summary>
+    internal static void Boot(SceneObject[] executionOrder)
     {
         var obj = new SceneObject("Bootstrap");
         obj.SetActive(false);

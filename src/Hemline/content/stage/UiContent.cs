@@ -22,7 +22,8 @@ internal static class UiContent
     /// <summary>The pop-ups' canvas, drawn over the screens, handed to the core UI.</summary>
     public static void CoreCanvas(CoreUIInterface coreUi) => coreUi.m_canvas = Canvas(CORE_CANVAS_NAME, 10).SceneObject;
 
-    private static Canvas Canvas(string name, int order)
+    /// <summary>A root canvas scaled like the screens' (the 1080 × 1920 reference, expanded to fit any window).</summary>
+    public static Canvas Canvas(string name, int order)
     {
         SceneObject root = SceneObject.Create<RectTransform>(name);
         Canvas canvas = root.AddComponent<Canvas>();

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Hemline.Content.Toolkit;
+using Loom;
+using Loom.UI;
+
+namespace Hemline.Tests.content.toolkit;
+
+/// <summary>The toolkit scene in a headless world at 60 frames a second, driven through a scripted pointer.</summary>
+internal sealed class ToolkitRig
+{
+    public const float FRAME = 1f / 60f;
+
+    public ToolkitRig(World world)
+    {
+        World = world;
+        Input.Source = Pointer;
+        ToolkitScene.Register();
+        Scenes.Load(ToolkitScene.NAME);
+        Frames(2);
+    }
+
+    public World World { get; }
+
+    public ScriptedInput Pointer { get; } = new();
+
+    public ToolkitTabs Tabs => LoomObject.FindObjectOfType<ToolkitTabs>()!;
+
+    public void Frames(int n) => World.RunFrames(n, FRAME);
+
+    public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / FRAME));
+
+    /// <summary>Taps the tab of the 1-based <paramref name="page"/>.</summary>
+    public void ShowPage(int page) => Tap("ToolkitTabs/Column/Tab" + page);
+
+    /// <summary>Taps the centre of the UI object at <paramref name="path"/> and lets the press and the release through.</summary>
+    public void Tap(string path)
+    {
+        Pointer.Tap(Centre(Object(path)));
+        Frames(2);
+    }
+
+    public static SceneObject Object(string path) => SceneObject.Find(path) ?? throw new InvalidOperationException($"No object at '{path}'.");
+
+    public static T Component<T>(string path) where T : Component =>
+        Object(path).GetComponent<T>() ?? throw new InvalidOperationException($"'{path}' has no {typeof(T).Name}.");
+
+    /// <summary>The screen point (pixels, origin bottom left) at the middle of a UI object's rectangle.</summary>
+    public static Vector2 Centre(SceneObject obj)
+    {
+        Canvas.ForceUpdateCanvases();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ((RectTransform)obj.Transform).GetWorldCorners(corners);
+        Vector3 middle = (corners[0] + corners[2]) * 0.5f;
+        return new Vector2(middle.X, middle.Y);
+    }
+}
