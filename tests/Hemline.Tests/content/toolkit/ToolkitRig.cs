@@ -39,7 +39,17 @@ internal sealed class ToolkitRig
         Frames(2);
     }
 
-    public static SceneObject Object(string path) => SceneObject.Find(path) ?? throw new InvalidOperationException($"No object at '{path}'.");
+    /// <summary>The object at "root/child/..." (active or not) under a root that is active.</summary>
+    public static SceneObject Object(string path)
+    {
+        string[] parts = path.Split('/', 2);
+        Transform? found = SceneObject.Find(parts[0])?.Transform;
+        if (found != null && parts.Length > 1)
+        {
+            found = found.Find(parts[1]);
+        }
+        return found?.SceneObject ?? throw new InvalidOperationException($"No object at '{path}'.");
+    }
 
     public static T Component<T>(string path) where T : Component =>
         Object(path).GetComponent<T>() ?? throw new InvalidOperationException($"'{path}' has no {typeof(T).Name}.");
