@@ -32,11 +32,14 @@ internal sealed class ToolkitRig
     /// <summary>Taps the tab of the 1-based <paramref name="page"/>.</summary>
     public void ShowPage(int page) => Tap("ToolkitTabs/Column/Tab" + page);
 
-    /// <summary>Taps the centre of the UI object at <paramref name="path"/> and lets the press and the release through.</summary>
+    /// <summary>
+    /// Taps the centre of the UI object at <paramref name="path"/>: the press, the release with
+    /// the click, and one frame more for the Start steps of whatever the click switched on.
+    /// </summary>
     public void Tap(string path)
     {
         Pointer.Tap(Centre(Object(path)));
-        Frames(2);
+        Frames(3);
     }
 
     /// <summary>The object at "root/child/..." (active or not) under a root that is active.</summary>
