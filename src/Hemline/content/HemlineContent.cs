@@ -1,4 +1,5 @@
 using Hemline.Content.Screens;
+using Hemline.Content.Toolkit;
 using Loom;
 
 namespace Hemline.Content;
@@ -10,12 +11,13 @@ public static class HemlineContent
     public const string FIRST_SCENE = "Main";
 
     /// <summary>Every scene the program can open.</summary>
-    public static IReadOnlyList<string> SceneNames { get; } = [FIRST_SCENE];
+    public static IReadOnlyList<string> SceneNames { get; } = [FIRST_SCENE, ToolkitScene.NAME];
 
     public static void Register()
     {
         GameScreens.Register();
         OfflineEarningsPopUpTemplate.Register();
         Scenes.Register(FIRST_SCENE, MainScene.Build);
+        ToolkitScene.Register();
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hemline.Content.PopUps;
 using Loom;
 
 namespace Hemline.Content.Toolkit;
@@ -17,10 +18,17 @@ public static class ToolkitScene
     public const string NAME = "Toolkit";
     public const string PAGE_VARIABLE = "HEMLINE_TOOLKIT_PAGE";
 
-    /// <summary>Registers the scene and the pop-up template it opens.</summary>
+    /// <summary>Registers the scene, and the pop-up templates its core layer opens unless the game registered them already.</summary>
     public static void Register()
     {
-        OfflineEarningsPopUpTemplate.Register();
+        if (!Assets.Exists(PopUpTemplates.INFO))
+        {
+            PopUpTemplates.Register();
+        }
+        if (!Assets.Exists(OfflineEarningsPopUp.PREFAB_PATH))
+        {
+            OfflineEarningsPopUpTemplate.Register();
+        }
         Scenes.Register(NAME, _ => Build(Environment.GetEnvironmentVariable(PAGE_VARIABLE)));
     }
 

@@ -10,6 +10,9 @@ namespace Hemline.Content.Toolkit;
 /// </summary>
 internal sealed class ToolkitSprites
 {
+    /// <summary>The share of its sprite's width the rounded square covers.</summary>
+    public const float SQUARE_COVER = 0.86f;
+
     private const int PIXELS = 128;
     private const float PICTURE_UNITS_PER_HALF = 1f;
 
@@ -29,7 +32,7 @@ internal sealed class ToolkitSprites
     public ToolkitSprites()
     {
         Disc = Texture("disc", new CircleShape(Vector2.Zero, 0.94f));
-        Square = Texture("square", new BoxShape(Vector2.Zero, new Vector2(0.86f), 0.2f));
+        Square = Texture("square", new BoxShape(Vector2.Zero, new Vector2(SQUARE_COVER), 0.2f));
         Ring = Texture("ring", new RingShape(Vector2.Zero, 0.8f, 0.13f));
         Chevron = Texture("chevron", new PolygonShape(s_chevron, 0.05f));
         Star = Texture("star", StarShape());

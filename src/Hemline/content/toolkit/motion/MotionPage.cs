@@ -13,7 +13,7 @@ namespace Hemline.Content.Toolkit;
 internal static class MotionPage
 {
     public const string CAPTION = "Spline · SplineDrawer · SplinePlacer · Pattern · PatternMovement · Pool · CollisionHelper · SwipeDetector · InfinityControls · ExecuteWhenTriggered · KillMePlease · TouchArea";
-    public const float BAND_TOP = 1636f;
+    public const float BAND_TOP = 1600f;
 
     private static readonly Color s_note = ToolkitStyle.Paper.WithAlpha(0.9f);
 
@@ -39,15 +39,16 @@ internal static class MotionPage
     private static void Notes(Transform column)
     {
         Note(column, new UiBox(40f, 244f, 1000f, 36f), "SplineDrawer line, SplinePlacer marks, a rider on a SPLINE PatternMovement (ping-pong)");
-        Note(column, new UiBox(40f, 650f, 1000f, 36f), "PatternMovement: ROTATION, SCALE and POSITION (ping-pong); a Pattern of four (ping-pong)");
+        Note(column, new UiBox(40f, 636f, 1000f, 36f), "PatternMovement: ROTATION, SCALE and POSITION (ping-pong); a Pattern of four (ping-pong)");
         string[] names = ["ROTATION", "SCALE", "POSITION", "Pattern"];
         for (int i = 0; i < names.Length; i++)
         {
             float x = (MotionWorld.PieceX[i] * 100f) + (ToolkitStyle.COLUMN_WIDTH * 0.5f);
-            Note(column, new UiBox(x - 110f, 880f, 220f, 32f), names[i]);
+            Note(column, new UiBox(x - 110f, 800f, 220f, 32f), names[i]);
         }
-        Note(column, new UiBox(40f, 928f, 640f, 36f), "InfinityControls (drag anywhere) · ExecuteWhenTriggered · KillMePlease");
-        Note(column, new UiBox(720f, 928f, 340f, 36f), "Pool · CollisionHelper");
+        Note(column, new UiBox(40f, 850f, 660f, 36f), "InfinityControls: drag anywhere to steer");
+        Note(column, new UiBox(40f, 1548f, 660f, 36f), "ExecuteWhenTriggered rings flash, KillMePlease sparks");
+        Note(column, new UiBox(720f, 850f, 340f, 36f), "Pool · CollisionHelper");
     }
 
     private static void Note(Transform column, UiBox box, string text) =>

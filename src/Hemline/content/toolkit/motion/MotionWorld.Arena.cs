@@ -18,12 +18,12 @@ internal static partial class MotionWorld
     {
         var obj = new SceneObject("Rain", root);
         BoxCollider area = new SceneObject("SpawnArea", obj.Transform).AddComponent<BoxCollider>();
-        area.Transform.LocalPosition = new Vector3(3.5f, 0f, -0.1f);
+        area.Transform.LocalPosition = new Vector3(LANE_X, 0f, LANE_TOP - 0.55f);
         area.Size = new Vector3(2.4f, 0.2f, 0.4f);
         FallingRain rain = obj.AddComponent<FallingRain>();
         rain.m_drop = DropTemplate(sprites).GetComponent<Rigidbody>();
         rain.m_spawnArea = area;
-        rain.m_bottom = -6.2f;
+        rain.m_bottom = LANE_FOOT + 0.4f;
         rain.m_status = overlay.RainStatus;
     }
 

@@ -17,13 +17,18 @@ internal static partial class MotionWorld
     public const string BEAD_TEMPLATE = "Toolkit/SplineMark";
     public const string SPARK_TEMPLATE = "Toolkit/Spark";
     public const string DROP_TEMPLATE = "Toolkit/Drop";
-    public const float PIECE_Z = 1.6f;
+    public const float PIECE_Z = 2.3f;
     public const int MARKS = 9;
 
-    public static readonly Vector2 ArenaMin = new(-4.75f, -6.1f);
-    public static readonly Vector2 ArenaMax = new(1.35f, -0.2f);
-    public static readonly Vector3 BodyStart = new(-1.7f, 0f, -3.2f);
-    public static readonly Vector3[] VolumePositions = [new(-3.7f, 0f, -1.3f), new(0.3f, 0f, -1.7f), new(-2.8f, 0f, -5.1f)];
+    public static readonly Vector2 ArenaMin = new(-4.75f, -5.3f);
+    public static readonly Vector2 ArenaMax = new(1.35f, 0.1f);
+    public static readonly Vector3 BodyStart = new(-1.7f, 0f, -2.6f);
+    public static readonly Vector3[] VolumePositions = [new(-3.7f, 0f, -0.8f), new(0.3f, 0f, -1.4f), new(-2.9f, 0f, -4.5f)];
+
+    /// <summary>The rain lane: its centre x, top and foot (world z).</summary>
+    public const float LANE_X = 3.5f;
+    public const float LANE_TOP = 0.55f;
+    public const float LANE_FOOT = -5.75f;
 
     /// <summary>The spline's control points: two segments in an S, mirrored at the joint.</summary>
     public static readonly Vector3[] SplinePoints =
@@ -60,14 +65,14 @@ internal static partial class MotionWorld
     private static void Ground(Transform root, ToolkitSprites sprites)
     {
         Patch(root, "ArenaGround", sprites, (ArenaMin + ArenaMax) * 0.5f, ArenaMax - ArenaMin + new Vector2(0.9f));
-        Patch(root, "RainLane", sprites, new Vector2(3.5f, -3.1f), new Vector2(2.9f, 6.9f));
+        Patch(root, "RainLane", sprites, new Vector2(LANE_X, (LANE_TOP + LANE_FOOT) * 0.5f), new Vector2(2.9f, LANE_TOP - LANE_FOOT));
     }
 
     private static void Patch(Transform root, string name, ToolkitSprites sprites, Vector2 centre, Vector2 size)
     {
         SpriteRenderer patch = Flat(root, name, sprites.Square, 1f, ToolkitStyle.Lane, -5);
         patch.Transform.LocalPosition = new Vector3(centre.X, -0.01f, centre.Y);
-        patch.Transform.LocalScale = new Vector3(size.X, size.Y, 1f);
+        patch.Transform.LocalScale = new Vector3(size.X / ToolkitSprites.SQUARE_COVER, size.Y / ToolkitSprites.SQUARE_COVER, 1f);
     }
 
     private static void SplinePieces(Transform root, ToolkitSprites sprites)
@@ -84,9 +89,7 @@ internal static partial class MotionWorld
         SplinePlacer placer = new SceneObject("SplinePlacer", root).AddComponent<SplinePlacer>();
         placer.m_spline = spline;
         placer.m_density = MARKS;
-        placer.m_faceDirection = true;
-        placer.m_rotationDirection = SplinePlacer.DirectionVector.UP;
-        placer.m_objectToSpawn = Template(BEAD_TEMPLATE, () => Piece("Mark", sprites.Chevron, 0.42f, ToolkitStyle.Gold, 1));
+        placer.m_objectToSpawn = Template(BEAD_TEMPLATE, () => Piece("Mark", sprites.Disc, 0.3f, ToolkitStyle.Gold, 1));
         Rider(root, spline, sprites);
     }
 

@@ -33,7 +33,7 @@ internal static class TimerRow
         actions.m_shortCountdown = shortCountdown;
         actions.m_finished = ToolkitUi.Notice(shortBox, "Finished", Slot(1), "done", ToolkitStyle.Money);
         UiBox row = new(40f, top + BOX_HEIGHT + 54f, 1000f, 76f);
-        ToolkitUi.Button(column, "StartCountdowns", row.Column(0, 3, 20f), "Start countdowns", actions.StartCountdowns, ToolkitStyle.Sky);
+        ToolkitUi.Button(column, "StartCountdowns", row.Column(0, 3, 20f), "Count down", actions.StartCountdowns, ToolkitStyle.Sky);
         actions.m_pauseCaption = ToolkitUi.Button(column, "PauseStopwatch", row.Column(1, 3, 20f), "Pause stopwatch", actions.PauseOrResumeStopwatch, ToolkitStyle.TabIdle).GetComponentInChildren<Text>(includeInactive: true);
         ToolkitUi.Button(column, "ResetStopwatch", row.Column(2, 3, 20f), "Reset stopwatch", actions.ResetStopwatch, ToolkitStyle.TabIdle);
     }
