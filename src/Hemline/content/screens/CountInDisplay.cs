@@ -23,9 +23,6 @@ public sealed class CountInDisplay : Behaviour
     private float m_elapsed;
     private int m_shown = -1;
 
-    /// <summary>The index of the step on show, -1 before the first frame.</summary>
-    public int ShownStep => m_shown;
-
     protected override void OnEnable()
     {
         m_elapsed = 0f;
