@@ -64,7 +64,7 @@ internal static partial class MotionWorld
 
     private static void Ground(Transform root, ToolkitSprites sprites)
     {
-        Patch(root, "ArenaGround", sprites, (ArenaMin + ArenaMax) * 0.5f, ArenaMax - ArenaMin + new Vector2(0.9f));
+        Patch(root, "ArenaGround", sprites, (ArenaMin + ArenaMax) * 0.5f, ArenaMax - ArenaMin + new Vector2(0.6f));
         Patch(root, "RainLane", sprites, new Vector2(LANE_X, (LANE_TOP + LANE_FOOT) * 0.5f), new Vector2(2.9f, LANE_TOP - LANE_FOOT));
     }
 
