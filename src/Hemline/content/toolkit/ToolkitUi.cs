@@ -144,4 +144,8 @@ internal static class ToolkitUi
         flash.m_seconds = NOTICE_SECONDS;
         return flash;
     }
+
+    /// <summary>A section's heading, naming what the section shows.</summary>
+    public static Text Heading(Transform column, float top, string text) =>
+        Label(column, "Heading " + text.Split(' ')[0], new UiBox(ToolkitStyle.MARGIN, top, ToolkitStyle.COLUMN_WIDTH - (2f * ToolkitStyle.MARGIN), 40f), text, 28, ToolkitStyle.Muted, TextAnchor.MiddleLeft);
 }

@@ -39,6 +39,19 @@ public sealed class ToolkitSceneTests : GameFixture
     }
 
     [Fact]
+    public void A_page_shown_again_keeps_counting_because_hiding_it_stops_none_of_its_sequences()
+    {
+        var rig = new ToolkitRig(World);
+        rig.Tap("EconomyPage/Column/Earn100");
+        rig.ShowPage(2);
+        rig.ShowPage(1);
+        rig.Tap("EconomyPage/Column/Earn100");
+        rig.Seconds(1f);
+
+        Assert.Equal("$200", ToolkitRig.Component<Text>("EconomyPage/Column/Coins/Amount").Value);
+    }
+
+    [Fact]
     public void Number_keys_switch_pages()
     {
         var rig = new ToolkitRig(World);

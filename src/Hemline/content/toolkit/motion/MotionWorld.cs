@@ -14,7 +14,7 @@ namespace Hemline.Content.Toolkit;
 /// <remarks>Positions are world units; <see cref="ToolkitCamera"/> shows x from −5.4 to 5.4 and z from −9.6 to 9.6.</remarks>
 internal static partial class MotionWorld
 {
-    public const string BEAD_TEMPLATE = "Toolkit/SplineMark";
+    public const string MARK_TEMPLATE = "Toolkit/SplineMark";
     public const string SPARK_TEMPLATE = "Toolkit/Spark";
     public const string DROP_TEMPLATE = "Toolkit/Drop";
     public const float PIECE_Z = 2.3f;
@@ -89,7 +89,9 @@ internal static partial class MotionWorld
         SplinePlacer placer = new SceneObject("SplinePlacer", root).AddComponent<SplinePlacer>();
         placer.m_spline = spline;
         placer.m_density = MARKS;
-        placer.m_objectToSpawn = Template(BEAD_TEMPLATE, () => Piece("Mark", sprites.Disc, 0.3f, ToolkitStyle.Gold, 1));
+        // Facing is left off: the placer aims each copy at a point taken from its own position,
+        // not the copy's, which reads as facing along the curve only for a copy at the placer.
+        placer.m_objectToSpawn = Template(MARK_TEMPLATE, () => Piece("Mark", sprites.Disc, 0.3f, ToolkitStyle.Gold, 1));
         Rider(root, spline, sprites);
     }
 

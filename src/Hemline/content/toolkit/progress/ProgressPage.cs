@@ -60,7 +60,7 @@ internal static class ProgressPage
 
     private static void Experience(Transform column)
     {
-        Title(column, 250f, "ExperienceWidget on ExperienceManager (Experience, ExpData, kept between runs)");
+        ToolkitUi.Heading(column, 250f, "ExperienceWidget on ExperienceManager (Experience, ExpData, kept between runs)");
         SceneObject bar = ToolkitUi.Node(column, "Experience", new UiBox(40f, 296f, 1000f, 70f));
         ExperienceWidget widget = bar.AddComponent<ExperienceWidget>();
         widget.m_prefix = "Level";
@@ -81,7 +81,7 @@ internal static class ProgressPage
 
     private static void Level(Transform column, float top, ToolkitSprites sprites)
     {
-        Title(column, top, "GameProgressManager (reached level) · SimplePaletteManager (its palette)");
+        ToolkitUi.Heading(column, top, "GameProgressManager (reached level) · SimplePaletteManager (its palette)");
         SceneObject row = ToolkitUi.Node(column, "GameProgress", new UiBox(40f, top + 42f, 1000f, 80f));
         LevelActions actions = row.AddComponent<LevelActions>();
         actions.m_level = ToolkitUi.Label(row.Transform, "Level", new UiBox(0f, 0f, 220f, 80f), "", ToolkitStyle.BODY_SIZE, ToolkitStyle.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
@@ -104,8 +104,4 @@ internal static class ProgressPage
         toggle.m_on = ToolkitUi.Label(button.Transform, "On", new UiBox(0f, 0f, 580f, 90f), "Music and effects: on", ToolkitStyle.BODY_SIZE, ToolkitStyle.Gold, TextAnchor.MiddleCenter, FontStyle.Bold).SceneObject;
         toggle.m_off = ToolkitUi.Label(button.Transform, "Off", new UiBox(0f, 0f, 580f, 90f), "Music and effects: off", ToolkitStyle.BODY_SIZE, ToolkitStyle.Muted, TextAnchor.MiddleCenter, FontStyle.Bold).SceneObject;
     }
-
-    /// <summary>A section's heading, naming what the section shows.</summary>
-    public static Text Title(Transform column, float top, string text) =>
-        ToolkitUi.Label(column, "Title " + text.Split(' ')[0], new UiBox(40f, top, 1000f, 40f), text, 28, ToolkitStyle.Muted, TextAnchor.MiddleLeft);
 }

@@ -12,7 +12,7 @@ internal static class ScoreCards
 
     public static void Build(Transform column, float top)
     {
-        ProgressPage.Title(column, top, "ScoreWidget as START · GAME · GAMEOVER, records kept by ScoreManager");
+        ToolkitUi.Heading(column, top, "ScoreWidget as START · GAME · GAMEOVER, records kept by ScoreManager");
         UiBox cards = new(40f, top + 44f, 1000f, CARD_HEIGHT);
         ScoreWidget start = Start(Card(column, "StartCard", cards.Column(0, 3, 20f), "START"));
         Game(Card(column, "GameCard", cards.Column(1, 3, 20f), "GAME"));

@@ -17,7 +17,7 @@ internal static class TimerRow
 
     public static void Build(Transform column, float top)
     {
-        ProgressPage.Title(column, top, "TimerWidget in its three formats; time actions flash their second");
+        ToolkitUi.Heading(column, top, "TimerWidget in its three formats; time actions flash their second");
         UiBox boxes = new(40f, top + 42f, 1000f, BOX_HEIGHT);
         SceneObject holder = ToolkitUi.Node(column, "Timers", new UiBox(40f, top + BOX_HEIGHT + 54f, 1000f, 76f));
         TimerActions actions = holder.AddComponent<TimerActions>();

@@ -11,7 +11,7 @@ internal static class WriterBox
 
     public static void Build(Transform column, float top)
     {
-        ProgressPage.Title(column, top, "TextWriter typing rich text");
+        ToolkitUi.Heading(column, top, "TextWriter typing rich text");
         Image box = ToolkitUi.Box(column, "Writer", new UiBox(40f, top + 42f, 1000f, BOX_HEIGHT), ToolkitStyle.Card);
         Text text = ToolkitUi.Label(box.Transform, "Message", new UiBox(20f, 10f, 960f, BOX_HEIGHT - 20f), "", ToolkitStyle.SMALL_SIZE, ToolkitStyle.Ink, TextAnchor.UpperLeft);
         text.SupportRichText = true;

@@ -27,7 +27,7 @@ internal static class RankingPage
         Sprite medal = ToolkitSprites.ForUi(sprites.Disc);
         (Canvas canvas, Transform column) = ToolkitUi.Page("RankingPage", 0, ToolkitStyle.Paper);
         ToolkitUi.Caption(column, CAPTION);
-        ProgressPage.Title(column, 250f, "RankedPlayer: you and ten opponents named by RandomAINameManager");
+        ToolkitUi.Heading(column, 250f, "RankedPlayer: you and ten opponents named by RandomAINameManager");
         RankingMatch match = Match();
         match.m_seedText = ToolkitUi.Label(column, "Seed", new UiBox(40f, 292f, 1000f, 54f), "", ToolkitStyle.BODY_SIZE, ToolkitStyle.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
         UiBox row = new(40f, 352f, 1000f, 84f);
@@ -35,7 +35,7 @@ internal static class RankingPage
         ToolkitUi.Button(column, "NewMatch", row.Column(1, 3, 20f), "New match", match.NewMatch, ToolkitStyle.Leaf);
         ToolkitUi.Button(column, "TakeTable", row.Column(2, 3, 20f), "Take table", match.TakeTable, ToolkitStyle.TabIdle);
         LiveRows(column, 460f, medal);
-        ProgressPage.Title(column, 1090f, "RankingWidget: the standings when the table was taken");
+        ToolkitUi.Heading(column, 1090f, "RankingWidget: the standings when the table was taken");
         match.m_tableParent = ToolkitUi.Node(column, "Tables", new UiBox(40f, 1134f, 1000f, Table(OPPONENTS + 1))).Transform;
         match.m_tableTemplate = TableTemplate(medal);
         return (new ToolkitPage { canvas = canvas }, match.SceneObject);
@@ -65,7 +65,7 @@ internal static class RankingPage
 
     private static void LiveRows(Transform column, float top, Sprite medal)
     {
-        ProgressPage.Title(column, top, $"RealTimeRankingWidget: {ROWS} places, and your row while you are below them");
+        ToolkitUi.Heading(column, top, $"RealTimeRankingWidget: {ROWS} places, and your row while you are below them");
         SceneObject live = ToolkitUi.Node(column, "LiveRanking", new UiBox(40f, top + 44f, 1000f, 600f));
         RealTimeRankingWidget widget = live.AddComponent<RealTimeRankingWidget>();
         widget.m_elements = [.. Enumerable.Range(0, ROWS).Select(i => LiveRow(live.Transform, "Place" + (i + 1), i * (ROW_HEIGHT + 8f), medal))];
