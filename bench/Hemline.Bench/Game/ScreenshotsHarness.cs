@@ -49,7 +49,7 @@ internal sealed class ScreenshotsHarness : IHarness
         Shot(folder, "start-screen.png");
         var pilot = new Hemline.Autopilot.Autopilot();
         Input.Source = pilot;
-        Until(() => machine.GetProgress() >= 0.4f);
+        Until(() => machine.GetProgress() >= 0.72f);
         Shot(folder, "game-screen.png");
         Input.Source = new ScriptedInput();
         Until(() => machine.GetFailProgress() >= 0.45f);
