@@ -17,10 +17,16 @@ public sealed class CameraController : Behaviour
     private Vector3 m_startPos;
     private Quaternion m_startRot;
     private bool m_completeCam;
+    private Sequence? m_completeMove;
 
     /// <summary>Ends the closing view and puts the camera back where it started.</summary>
+    /// <remarks>
+    /// A closing move still under way is stopped too: left running, it would finish by putting
+    /// the closing view's rotation on a camera that follows the needle again.
+    /// </remarks>
     public void Reset()
     {
+        StopSequence(m_completeMove);
         m_completeCam = false;
         Transform.Position = m_startPos;
         Transform.Rotation = m_startRot;
@@ -52,7 +58,7 @@ public sealed class CameraController : Behaviour
 
     protected override void OnDestroy() => GameplayEvents.LevelComplete -= GameplayEvents_LevelComplete;
 
-    private void GameplayEvents_LevelComplete() => StartSequence(PlayCompleteCam());
+    private void GameplayEvents_LevelComplete() => m_completeMove = StartSequence(PlayCompleteCam());
 
     private IEnumerator PlayCompleteCam()
     {

@@ -59,4 +59,15 @@ public sealed class CameraControllerTests : GameFixture
         Frames(1);
         Assert.Equal(new Vector3(9, 5, 6), m_camera.Transform.Position);
     }
+
+    [Fact]
+    public void A_reset_during_the_closing_move_stops_it()
+    {
+        GameplayEvents.SendLevelCompleteEvent();
+        Frames(30);
+        m_camera.Reset();
+        Frames(120);
+        Assert.Equal(new Vector3(0, 5, -3), m_camera.Transform.Position);
+        Assert.Equal(Quaternion.Identity, m_camera.Transform.Rotation);
+    }
 }
