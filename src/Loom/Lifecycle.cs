@@ -21,6 +21,7 @@ internal static class Lifecycle
     public static void Enable(Behaviour behaviour)
     {
         behaviour.IsEnabledInWorld = true;
+        behaviour.Transform.NotifyLayoutChanged();
         World.Current.Behaviours.RegisterEnabled(behaviour);
         Guard.Call(behaviour, static b => b.OnEnable());
     }
@@ -32,6 +33,7 @@ internal static class Lifecycle
             return;
         }
         behaviour.IsEnabledInWorld = false;
+        behaviour.Transform.NotifyLayoutChanged();
         Guard.Call(behaviour, static b => b.OnDisable());
     }
 

@@ -83,6 +83,7 @@ public sealed partial class SceneObject : LoomObject
             return;
         }
         m_activeSelf = value;
+        Transform.NotifyLayoutChanged();
         Transform? parent = Transform.Parent;
         RefreshActive(!IsTemplate && Scene != null && (parent == null || parent.SceneObject.ActiveInHierarchy));
     }
@@ -96,6 +97,7 @@ public sealed partial class SceneObject : LoomObject
             return;
         }
         ActiveInHierarchy = now;
+        Transform.NotifyLayoutChanged();
         if (now)
         {
             Lifecycle.Activate(this);
@@ -167,9 +169,14 @@ public sealed partial class SceneObject : LoomObject
         }
         component.Bind(this);
         m_components.Add(component);
+        Transform.NotifyLayoutChanged();
     }
 
-    internal void RemoveComponent(Component component) => m_components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        m_components.Remove(component);
+        Transform.NotifyLayoutChanged();
+    }
 
     private void AttachTransform(Transform transform)
     {

@@ -38,6 +38,7 @@ public partial class Transform
         List<Transform> siblings = Parent.m_children;
         siblings.Remove(this);
         siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        Parent.NotifyLayoutChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -96,10 +97,15 @@ public partial class Transform
     {
         Parent = parent;
         parent.m_children.Add(this);
+        parent.NotifyLayoutChanged();
     }
 
     /// <summary>Removes the child without lifecycle steps (destruction of the child).</summary>
-    internal void RemoveChildQuietly(Transform child) => m_children.Remove(child);
+    internal void RemoveChildQuietly(Transform child)
+    {
+        m_children.Remove(child);
+        NotifyLayoutChanged();
+    }
 
     private void CheckNewParent(Transform? parent)
     {
@@ -119,9 +125,11 @@ public partial class Transform
 
     private void Detach()
     {
+        NotifyLayoutChanged();
         if (Parent != null)
         {
             Parent.m_children.Remove(this);
+            Parent.NotifyLayoutChanged();
             Parent = null;
         }
         else
@@ -141,6 +149,7 @@ public partial class Transform
         {
             Parent = parent;
             parent.m_children.Add(this);
+            parent.NotifyLayoutChanged();
         }
         SetSceneRecursive(scene);
     }

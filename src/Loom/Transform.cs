@@ -9,18 +9,53 @@ namespace Loom;
 /// </remarks>
 public partial class Transform : Component
 {
+    private Vector3 m_localPosition;
     private Quaternion m_localRotation = Quaternion.Identity;
+    private Vector3 m_localScale = Vector3.One;
 
     /// <summary>Position relative to the parent; a UI rectangle keeps it in step with its anchors.</summary>
-    public virtual Vector3 LocalPosition { get; set; }
+    public virtual Vector3 LocalPosition
+    {
+        get => m_localPosition;
+        set
+        {
+            bool changed = value != m_localPosition;
+            m_localPosition = value;
+            if (changed)
+            {
+                NotifyLayoutChanged();
+            }
+        }
+    }
 
     public Quaternion LocalRotation
     {
         get => m_localRotation;
-        set => m_localRotation = Quaternion.Normalize(value);
+        set
+        {
+            Quaternion rotation = Quaternion.Normalize(value);
+            bool changed = rotation != m_localRotation;
+            m_localRotation = rotation;
+            if (changed)
+            {
+                NotifyLayoutChanged();
+            }
+        }
     }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => m_localScale;
+        set
+        {
+            bool changed = value != m_localScale;
+            m_localScale = value;
+            if (changed)
+            {
+                NotifyLayoutChanged();
+            }
+        }
+    }
 
     public Vector3 LocalEulerAngles
     {
@@ -159,6 +194,7 @@ public partial class Transform : Component
         LocalPosition = other.LocalPosition;
         m_localRotation = other.m_localRotation;
         LocalScale = other.LocalScale;
+        NotifyLayoutChanged();
     }
 
     private static Vector3 SafeScale(Vector3 s) =>

@@ -4,11 +4,29 @@ namespace Loom.UI;
 
 public sealed partial class Canvas
 {
-    /// <summary>Lays the subtree out and lists its graphics in draw order, with the canvas groups' effects.</summary>
-    internal void RebuildDrawList()
+    /// <summary>
+    /// Lays the subtree out and lists its graphics in draw order, with the canvas groups'
+    /// effects, when anything the pass reads has changed since the last one.
+    /// </summary>
+    /// <remarks>
+    /// Every transform the pass visits carries the pass's number, so a change to it (or to its
+    /// object, components or children) invalidates this canvas; the screen, the scale and the
+    /// canvas's parent are compared here. A change made during the pass to a transform already
+    /// visited asks for one more pass.
+    /// </remarks>
+    internal void RefreshDrawList()
     {
+        Matrix4x4 parentToWorld = Transform.Parent?.LocalToWorldMatrix ?? Matrix4x4.Identity;
+        (Transform as RectTransform)?.Sync();
+        if (!m_layoutDirty && parentToWorld == m_laidOutParentToWorld)
+        {
+            return;
+        }
+        m_layoutDirty = false;
+        m_layoutPass++;
+        m_laidOutParentToWorld = parentToWorld;
         m_drawList.Clear();
-        Visit(Transform, null, Transform.Parent?.LocalToWorldMatrix ?? Matrix4x4.Identity, 1f, true, true);
+        Visit(Transform, null, parentToWorld, 1f, true, true);
     }
 
     private void Visit(Transform transform, Rect? parentRect, Matrix4x4 parentToWorld, float alpha, bool blocks, bool interactable)
@@ -16,6 +34,7 @@ public sealed partial class Canvas
         SceneObject obj = transform.SceneObject;
         if (!obj.ActiveInHierarchy)
         {
+            transform.MarkLaidOut(this, m_layoutPass);
             return;
         }
         IReadOnlyList<Component> components = obj.Components;
@@ -30,6 +49,7 @@ public sealed partial class Canvas
         }
         RectTransform? rect = transform as RectTransform;
         rect?.SyncUnder(parentRect);
+        transform.MarkLaidOut(this, m_layoutPass);
         Vector3 position = rect?.SyncedLocalPosition ?? transform.LocalPosition;
         Matrix4x4 local = Matrix4x4.CreateScale(transform.LocalScale) * Matrix4x4.CreateFromQuaternion(transform.LocalRotation) * Matrix4x4.CreateTranslation(position);
         Matrix4x4 toWorld = local * parentToWorld;

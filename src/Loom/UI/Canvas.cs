@@ -12,7 +12,9 @@ namespace Loom.UI;
 /// scale (from a <see cref="CanvasScaler"/> on the same object) and places itself so that
 /// world units below it are screen pixels, origin bottom left. A canvas below another one is
 /// an ordinary part of that one. The draw list and layout are refreshed before the pointer is
-/// handled and before drawing each frame, or at once by <see cref="ForceUpdateCanvases"/>.
+/// handled and before drawing each frame, or at once by <see cref="ForceUpdateCanvases"/>; a
+/// root canvas in which nothing the layout reads has changed since its last pass keeps what
+/// that pass found.
 /// </remarks>
 public sealed partial class Canvas : Behaviour
 {
@@ -24,6 +26,9 @@ public sealed partial class Canvas : Behaviour
     private float m_drivenScale;
     private bool m_driven;
     private bool m_isRoot;
+    private bool m_layoutDirty = true;
+    private int m_layoutPass;
+    private Matrix4x4 m_laidOutParentToWorld;
 
     /// <summary>Root canvases draw in increasing order; a higher one is drawn, and hit, over a lower one.</summary>
     public int SortingOrder
@@ -79,6 +84,7 @@ public sealed partial class Canvas : Behaviour
         }
         m_isRoot = IsRootCanvas;
         m_driven = false;
+        m_layoutDirty = true;
         rect.DrivingCanvas = this;
         World.Current.GetSystem<CanvasRegistry>().Add(this);
         rect.Sync();
@@ -97,13 +103,21 @@ public sealed partial class Canvas : Behaviour
     /// <summary>Re-reads whether this canvas is a root; true when it is.</summary>
     internal bool RefreshRoot()
     {
+        bool wasRoot = m_isRoot;
         m_isRoot = IsRootCanvas;
         if (!m_isRoot)
         {
             m_drawList.Clear();
         }
+        m_layoutDirty |= m_isRoot != wasRoot;
         return m_isRoot;
     }
+
+    /// <summary>The number of the latest layout pass of this root canvas; transforms placed by it carry it.</summary>
+    internal int LayoutPass => m_layoutPass;
+
+    /// <summary>Asks for a full layout pass the next time the canvases are updated.</summary>
+    internal void InvalidateLayout() => m_layoutDirty = true;
 
     /// <summary>Places a root canvas's rectangle over the screen when the screen or the scale changed; false for other canvases.</summary>
     internal bool DriveRoot(RectTransform rect)

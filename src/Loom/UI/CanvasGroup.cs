@@ -15,7 +15,15 @@ public sealed class CanvasGroup : Behaviour, IColorTarget
     public float Alpha
     {
         get => m_alpha;
-        set => m_alpha = Math.Clamp(value, 0f, 1f);
+        set
+        {
+            float alpha = Math.Clamp(value, 0f, 1f);
+            if (alpha != m_alpha)
+            {
+                m_alpha = alpha;
+                Transform.NotifyLayoutChanged();
+            }
+        }
     }
 
     /// <summary>An animation drives the group's alpha through the colour's alpha; the colour channels read as white.</summary>
@@ -29,20 +37,32 @@ public sealed class CanvasGroup : Behaviour, IColorTarget
     public bool Interactable
     {
         get => m_interactable;
-        set => m_interactable = value;
+        set
+        {
+            m_interactable = value;
+            Transform.NotifyLayoutChanged();
+        }
     }
 
     /// <summary>False lets the pointer pass through every graphic below.</summary>
     public bool BlocksRaycasts
     {
         get => m_blocksRaycasts;
-        set => m_blocksRaycasts = value;
+        set
+        {
+            m_blocksRaycasts = value;
+            Transform.NotifyLayoutChanged();
+        }
     }
 
     public bool IgnoreParentGroups
     {
         get => m_ignoreParentGroups;
-        set => m_ignoreParentGroups = value;
+        set
+        {
+            m_ignoreParentGroups = value;
+            Transform.NotifyLayoutChanged();
+        }
     }
 
     /// <summary>Whether the selectables under <paramref name="transform"/> may be used, by the groups above it.</summary>

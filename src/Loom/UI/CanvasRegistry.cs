@@ -23,7 +23,14 @@ public sealed class CanvasRegistry : IWorldSystem
     public ITextMeasurer TextMeasurer
     {
         get => m_textMeasurer;
-        set => m_textMeasurer = value ?? throw new ArgumentNullException(nameof(value));
+        set
+        {
+            m_textMeasurer = value ?? throw new ArgumentNullException(nameof(value));
+            for (int i = 0; i < m_canvases.Count; i++)
+            {
+                m_canvases[i].InvalidateLayout();
+            }
+        }
     }
 
     public void Attach(World world)
@@ -32,7 +39,7 @@ public sealed class CanvasRegistry : IWorldSystem
         world.GetSystem<EventSystem>();
     }
 
-    /// <summary>Lays out every root canvas and rebuilds its draw list. Allocates nothing once the lists are sized.</summary>
+    /// <summary>Lays out every root canvas that changed and rebuilds its draw list. Allocates nothing once the lists are sized.</summary>
     public void UpdateLayout()
     {
         m_roots.Clear();
@@ -46,7 +53,7 @@ public sealed class CanvasRegistry : IWorldSystem
         }
         for (int i = 0; i < m_roots.Count; i++)
         {
-            m_roots[i].RebuildDrawList();
+            m_roots[i].RefreshDrawList();
         }
     }
 

@@ -24,7 +24,11 @@ public sealed partial class Image : Graphic, ILayoutElement
     public Sprite? Sprite
     {
         get => m_sprite;
-        set => m_sprite = value;
+        set
+        {
+            m_sprite = value;
+            Transform.NotifyLayoutChanged();
+        }
     }
 
     public ImageType Type

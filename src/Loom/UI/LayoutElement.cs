@@ -17,48 +17,80 @@ public sealed class LayoutElement : Behaviour, ILayoutElement
     public bool IgnoreLayout
     {
         get => m_ignoreLayout;
-        set => m_ignoreLayout = value;
+        set
+        {
+            m_ignoreLayout = value;
+            Transform.NotifyLayoutChanged();
+        }
     }
 
     public float MinWidth
     {
         get => m_minWidth;
-        set => m_minWidth = value;
+        set
+        {
+            m_minWidth = value;
+            Transform.NotifyLayoutChanged();
+        }
     }
 
     public float MinHeight
     {
         get => m_minHeight;
-        set => m_minHeight = value;
+        set
+        {
+            m_minHeight = value;
+            Transform.NotifyLayoutChanged();
+        }
     }
 
     public float PreferredWidth
     {
         get => m_preferredWidth;
-        set => m_preferredWidth = value;
+        set
+        {
+            m_preferredWidth = value;
+            Transform.NotifyLayoutChanged();
+        }
     }
 
     public float PreferredHeight
     {
         get => m_preferredHeight;
-        set => m_preferredHeight = value;
+        set
+        {
+            m_preferredHeight = value;
+            Transform.NotifyLayoutChanged();
+        }
     }
 
     public float FlexibleWidth
     {
         get => m_flexibleWidth;
-        set => m_flexibleWidth = value;
+        set
+        {
+            m_flexibleWidth = value;
+            Transform.NotifyLayoutChanged();
+        }
     }
 
     public float FlexibleHeight
     {
         get => m_flexibleHeight;
-        set => m_flexibleHeight = value;
+        set
+        {
+            m_flexibleHeight = value;
+            Transform.NotifyLayoutChanged();
+        }
     }
 
     public int LayoutPriority
     {
         get => m_layoutPriority;
-        set => m_layoutPriority = value;
+        set
+        {
+            m_layoutPriority = value;
+            Transform.NotifyLayoutChanged();
+        }
     }
 }

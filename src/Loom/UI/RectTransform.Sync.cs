@@ -87,6 +87,7 @@ public sealed partial class RectTransform
         m_syncedParentRect = default;
         m_synced = true;
         m_dirty = false;
+        NotifyLayoutChanged();
     }
 
     /// <summary>Forgets the synced state so the next read recomputes the local position from the anchored one.</summary>

@@ -71,6 +71,7 @@ public sealed partial class RectTransform : Transform
         {
             Vector2 offset = value - OffsetMin;
             m_sizeDelta -= offset;
+            NotifyLayoutChanged();
             AnchoredPosition += offset * (Vector2.One - m_pivot);
         }
     }
@@ -83,6 +84,7 @@ public sealed partial class RectTransform : Transform
         {
             Vector2 offset = value - OffsetMax;
             m_sizeDelta += offset;
+            NotifyLayoutChanged();
             AnchoredPosition += offset * m_pivot;
         }
     }
@@ -173,6 +175,7 @@ public sealed partial class RectTransform : Transform
         Sync();
         field = value;
         m_dirty = true;
+        NotifyLayoutChanged();
         Sync();
     }
 }

@@ -23,44 +23,72 @@ public sealed class VerticalLayoutGroup : Behaviour
     public RectOffset Padding
     {
         get => m_padding;
-        set => m_padding = value;
+        set
+        {
+            m_padding = value;
+            Transform.NotifyLayoutChanged();
+        }
     }
 
     public float Spacing
     {
         get => m_spacing;
-        set => m_spacing = value;
+        set
+        {
+            m_spacing = value;
+            Transform.NotifyLayoutChanged();
+        }
     }
 
     /// <summary>Where the children sit when they do not fill the group.</summary>
     public TextAnchor ChildAlignment
     {
         get => m_childAlignment;
-        set => m_childAlignment = value;
+        set
+        {
+            m_childAlignment = value;
+            Transform.NotifyLayoutChanged();
+        }
     }
 
     public bool ChildControlWidth
     {
         get => m_childControlWidth;
-        set => m_childControlWidth = value;
+        set
+        {
+            m_childControlWidth = value;
+            Transform.NotifyLayoutChanged();
+        }
     }
 
     public bool ChildControlHeight
     {
         get => m_childControlHeight;
-        set => m_childControlHeight = value;
+        set
+        {
+            m_childControlHeight = value;
+            Transform.NotifyLayoutChanged();
+        }
     }
 
     public bool ChildForceExpandWidth
     {
         get => m_childForceExpandWidth;
-        set => m_childForceExpandWidth = value;
+        set
+        {
+            m_childForceExpandWidth = value;
+            Transform.NotifyLayoutChanged();
+        }
     }
 
     public bool ChildForceExpandHeight
     {
         get => m_childForceExpandHeight;
-        set => m_childForceExpandHeight = value;
+        set
+        {
+            m_childForceExpandHeight = value;
+            Transform.NotifyLayoutChanged();
+        }
     }
 
     /// <summary>Places and sizes the children now (the layout pass does it every frame).</summary>
