@@ -12,6 +12,9 @@ public sealed class Stitch : Behaviour
     public const float STITCH_OFFSET = 0.2f;
     public const float STITCH_EVERY = 0.5f;
 
+    /// <summary>Points kept ready for the trail: a level of two minutes, so a corner added in play allocates nothing.</summary>
+    private const int RESERVED_POINTS = 256;
+
     private Vector3 m_startPos;
     private LineRenderer? m_lineRenderer;
     private bool m_started;
@@ -23,6 +26,7 @@ public sealed class Stitch : Behaviour
     protected override void Awake()
     {
         m_lineRenderer = GetComponent<LineRenderer>();
+        m_lineRenderer?.ReservePositions(RESERVED_POINTS);
         GameplayEvents.GameStarted += GameplayEvents_GameStarted;
         GameplayEvents.RestartedGame += GameplayEvents_RestartedGame;
         GameplayEvents.Checkpoint += GameplayEvents_Checkpoint;

@@ -16,16 +16,22 @@ public sealed partial class Animator
         bool inclusive = m_eventsFromInclusive;
         m_eventsFromInclusive = false;
         AnimationClip? clip = state.Clip;
+        IReadOnlyList<AnimationEvent>? events = clip?.Events;
+        if (events == null || events.Count == 0 || to < from)
+        {
+            return;
+        }
         float length = state.Length;
-        if (clip == null || clip.Events.Count == 0 || length <= 0f || to < from)
+        if (length <= 0f)
         {
             return;
         }
         int lastPass = (int)MathF.Floor(to);
         for (int pass = Math.Max((int)MathF.Floor(from), lastPass - MAX_EVENT_PASSES + 1); pass <= lastPass; pass++)
         {
-            foreach (AnimationEvent e in clip.Events)
+            for (int i = 0; i < events.Count; i++)
             {
+                AnimationEvent e = events[i];
                 float at = pass + (e.Time / length);
                 if ((at > from || (inclusive && at == from)) && at <= to)
                 {

@@ -149,8 +149,10 @@ public sealed partial class Animator : Behaviour
     private bool TakeTransition(AnimatorState state, float from, float to, float seconds, out float left)
     {
         left = 0f;
-        foreach (AnimatorTransition transition in state.Transitions)
+        IReadOnlyList<AnimatorTransition> transitions = state.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
         {
+            AnimatorTransition transition = transitions[i];
             float exit = state.Loop ? transition.ExitTime : MathF.Min(transition.ExitTime, 1f);
             if (to < exit)
             {

@@ -40,6 +40,9 @@ public sealed class LineRenderer : Renderer
         }
     }
 
+    /// <summary>Makes room for <paramref name="count"/> points, so that a line growing point by point up to that many allocates nothing more.</summary>
+    public void ReservePositions(int count) => m_positions.EnsureCapacity(count);
+
     public bool UseWorldSpace
     {
         get => m_useWorldSpace;
