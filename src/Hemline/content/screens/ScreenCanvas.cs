@@ -20,16 +20,8 @@ public static class ScreenCanvas
     /// </summary>
     public static Canvas Build()
     {
-        SceneObject root = SceneObject.Create<RectTransform>(CANVAS_NAME);
-        Canvas canvas = root.AddComponent<Canvas>();
-        CanvasScaler scaler = root.AddComponent<CanvasScaler>();
-        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = ReferenceResolution;
-        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
-        var boot = new SceneObject(BOOT_NAME);
-        boot.SetActive(false);
-        boot.AddComponent<MiniBootstrap>().m_canvas = canvas;
+        SceneObject boot = Stage.UiContent.ScreenBoot();
         boot.SetActive(true);
-        return canvas;
+        return boot.GetComponent<MiniBootstrap>()!.m_canvas!;
     }
 }

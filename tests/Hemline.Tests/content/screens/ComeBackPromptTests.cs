@@ -1,4 +1,3 @@
-using Hemline.Content;
 using Hemline.Content.Screens;
 using Loom;
 using Loom.Animation;
@@ -39,16 +38,7 @@ public sealed class ComeBackPromptTests : GameFixture
         }
     }
 
-    private static SceneObject ScreenCanvasRoot()
-    {
-        SceneObject canvas = SceneObject.Create<RectTransform>("Canvas");
-        canvas.AddComponent<Canvas>();
-        CanvasScaler scaler = canvas.AddComponent<CanvasScaler>();
-        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = ScreenCanvas.ReferenceResolution;
-        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
-        return canvas;
-    }
+    private static SceneObject ScreenCanvasRoot() => Hemline.Content.Stage.UiContent.Canvas("Canvas", 0).SceneObject;
 
     [Fact]
     public void Its_animator_has_the_three_states_and_starts_idle()

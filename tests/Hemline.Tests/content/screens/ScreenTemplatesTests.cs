@@ -140,16 +140,7 @@ public sealed class ScreenTemplatesTests : GameFixture
         Assert.Same(Close(PopUpTemplates.INFO), Close(PopUpTemplates.FORCE_CONNECTION));
     }
 
-    private static SceneObject ScreenRoot()
-    {
-        SceneObject canvas = SceneObject.Create<RectTransform>(ScreenCanvas.CANVAS_NAME);
-        canvas.AddComponent<Canvas>();
-        CanvasScaler scaler = canvas.AddComponent<CanvasScaler>();
-        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = ScreenCanvas.ReferenceResolution;
-        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
-        return canvas;
-    }
+    private static SceneObject ScreenRoot() => Hemline.Content.Stage.UiContent.Canvas(ScreenCanvas.CANVAS_NAME, 0).SceneObject;
 
     private static Button FindButton(SceneObject root, string name) =>
         root.GetComponentsInChildren<Button>(true).Single(b => b.Name == name);
