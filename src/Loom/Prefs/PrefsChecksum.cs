@@ -1,11 +1,11 @@
-using System.Buffers.Binary;
+using System.Globalization;
 using System.Text;
 
 namespace Loom.Prefs;
 
 /// <summary>
-/// The checksum of a store file: CRC-32 over a canonical byte form of its entries, so it does
-/// not depend on how the JSON is spaced or escaped.
+/// The checksum of a store file, taken entry by entry: CRC-32 over a canonical byte form of the
+/// entries, so it does not depend on how the JSON is spaced or escaped.
 /// </summary>
 /// <remarks>
 /// Canonical form: the format number as a 4-byte little-endian integer, then for each entry in
@@ -14,50 +14,59 @@ namespace Loom.Prefs;
 /// 4 bytes little-endian, a float as the 4 little-endian bytes of its IEEE 754 bits.
 /// Written as 8 lowercase hexadecimal digits.
 /// </remarks>
-internal static class PrefsChecksum
+internal struct PrefsChecksum
 {
-    public static string Compute(int format, IEnumerable<KeyValuePair<string, PrefsValue>> entries)
+    // Texts up to this many bytes of UTF-8 are encoded on the stack.
+    private const int STACK_BYTES = 1024;
+
+    private Crc32 m_crc;
+
+    public PrefsChecksum(int format)
     {
-        var crc = new Crc32();
-        AppendInt(ref crc, format);
-        foreach ((string key, PrefsValue value) in entries)
-        {
-            AppendText(ref crc, key);
-            AppendValue(ref crc, value);
-        }
-        return crc.Value.ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
+        m_crc = new Crc32();
+        AppendInt(format);
     }
 
-    private static void AppendValue(ref Crc32 crc, PrefsValue value)
+    /// <summary>The checksum so far, as the file spells it.</summary>
+    public readonly string Text => m_crc.Value.ToString("x8", CultureInfo.InvariantCulture);
+
+    /// <summary>Takes in the next entry, in file order.</summary>
+    public void Add(string key, PrefsValue value)
     {
+        AppendText(key);
         switch (value.Kind)
         {
             case PrefsKind.String:
-                crc.Append("s"u8);
-                AppendText(ref crc, value.Text);
+                m_crc.Append("s"u8);
+                AppendText(value.Text);
                 break;
             case PrefsKind.Int:
-                crc.Append("i"u8);
-                AppendInt(ref crc, value.Int);
+                m_crc.Append("i"u8);
+                AppendInt(value.Int);
                 break;
             default:
-                crc.Append("f"u8);
-                AppendInt(ref crc, BitConverter.SingleToInt32Bits(value.Float));
+                m_crc.Append("f"u8);
+                AppendInt(BitConverter.SingleToInt32Bits(value.Float));
                 break;
         }
     }
 
-    private static void AppendText(ref Crc32 crc, string text)
+    private void AppendText(string text)
     {
-        byte[] bytes = Encoding.UTF8.GetBytes(text);
-        AppendInt(ref crc, bytes.Length);
-        crc.Append(bytes);
+        int length = Encoding.UTF8.GetByteCount(text);
+        Span<byte> bytes = length <= STACK_BYTES ? stackalloc byte[STACK_BYTES] : new byte[length];
+        _ = Encoding.UTF8.GetBytes(text, bytes);
+        AppendInt(length);
+        m_crc.Append(bytes[..length]);
     }
 
-    private static void AppendInt(ref Crc32 crc, int value)
+    private void AppendInt(int value)
     {
         Span<byte> bytes = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32LittleEndian(bytes, value);
-        crc.Append(bytes);
+        for (int i = 0; i < 4; i++)
+        {
+            bytes[i] = (byte)(value >> (8 * i));
+        }
+        m_crc.Append(bytes);
     }
 }

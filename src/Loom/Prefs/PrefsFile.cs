@@ -1,85 +1,103 @@
-using System.Buffers;
-using System.Text.Encodings.Web;
-using System.Text.Json;
-
 namespace Loom.Prefs;
 
 /// <summary>
-/// Writes the store file: indented JSON with a format number, the entries sorted by key,
+/// Writes the store file: indented JSON with a format number, the entries sorted by key (ordinal),
 /// each with its kind, and the checksum of the whole (see <see cref="PrefsChecksum"/>).
 /// </summary>
 /// <remarks>
 /// <code>
-/// { "format": 1,
-///   "entries": [ { "key": "level", "kind": "int", "value": 3 }, ... ],
-///   "crc32": "1c291ca3" }
+/// {
+///   "format": 1,
+///   "entries": [
+///     {
+///       "key": "level",
+///       "kind": "int",
+///       "value": 3
+///     }
+///   ],
+///   "crc32": "1c291ca3"
+/// }
 /// </code>
-/// Kinds are "string", "int" and "float". A float that JSON cannot spell as a number is
-/// the string "NaN", "Infinity" or "-Infinity". <see cref="PrefsFileReader"/> reads it back.
+/// Laid out exactly so: two spaces per level, "\n" line ends and one after the closing brace,
+/// "entries": [] when there are none. Kinds are "string", "int" and "float". A float is written
+/// in the shortest form that reads back to the same bits ("0.1", "1E-45", "3.4028235E+38");
+/// one that JSON cannot spell as a number is the string "NaN", "Infinity" or "-Infinity".
+/// Strings are escaped as <see cref="JsonOutput"/> describes. <see cref="PrefsFileReader"/> reads
+/// it back, and also any other spacing and escaping that JSON allows.
 /// </remarks>
 internal static class PrefsFile
 {
     public const int FORMAT = 1;
 
-    private static readonly JsonWriterOptions s_writerOptions = new()
-    {
-        Indented = true,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
+    // A first guess at the file's size, which fits most stores; the buffer grows past it.
+    private const int BYTES_PER_ENTRY = 128;
 
     /// <summary>The file's bytes for <paramref name="values"/>.</summary>
     public static byte[] Write(IReadOnlyDictionary<string, PrefsValue> values)
     {
-        var entries = values.OrderBy(pair => pair.Key, StringComparer.Ordinal).ToList();
-        var buffer = new ArrayBufferWriter<byte>(256 + (values.Count * 64));
-        using (var writer = new Utf8JsonWriter(buffer, s_writerOptions))
+        string[] keys = SortedKeys(values);
+        var output = new JsonOutput(128 + (keys.Length * BYTES_PER_ENTRY));
+        var checksum = new PrefsChecksum(FORMAT);
+        output.Raw("{\n  \"format\": "u8);
+        output.Int(FORMAT);
+        output.Raw(",\n  \"entries\": ["u8);
+        for (int i = 0; i < keys.Length; i++)
         {
-            writer.WriteStartObject();
-            writer.WriteNumber("format", FORMAT);
-            writer.WriteStartArray("entries");
-            foreach ((string key, PrefsValue value) in entries)
-            {
-                WriteEntry(writer, key, value);
-            }
-            writer.WriteEndArray();
-            writer.WriteString("crc32", PrefsChecksum.Compute(FORMAT, entries));
-            writer.WriteEndObject();
+            PrefsValue value = values[keys[i]];
+            output.Raw(i == 0 ? "\n"u8 : ",\n"u8);
+            WriteEntry(output, keys[i], value);
+            checksum.Add(keys[i], value);
         }
-        buffer.Write("\n"u8);
-        return buffer.WrittenSpan.ToArray();
+        output.Raw(keys.Length == 0 ? "],\n  \"crc32\": "u8 : "\n  ],\n  \"crc32\": "u8);
+        output.String(checksum.Text);
+        output.Raw("\n}\n"u8);
+        return output.ToArray();
     }
 
-    private static void WriteEntry(Utf8JsonWriter writer, string key, PrefsValue value)
+    private static string[] SortedKeys(IReadOnlyDictionary<string, PrefsValue> values)
     {
-        writer.WriteStartObject();
-        writer.WriteString("key", key);
+        string[] keys = new string[values.Count];
+        int i = 0;
+        foreach (KeyValuePair<string, PrefsValue> pair in values)
+        {
+            keys[i++] = pair.Key;
+        }
+        Array.Sort(keys, StringComparer.Ordinal);
+        return keys;
+    }
+
+    private static void WriteEntry(JsonOutput output, string key, PrefsValue value)
+    {
+        output.Raw("    {\n      \"key\": "u8);
+        output.String(key);
+        output.Raw(",\n      \"kind\": "u8);
         switch (value.Kind)
         {
             case PrefsKind.String:
-                writer.WriteString("kind", "string");
-                writer.WriteString("value", value.Text);
+                output.Raw("\"string\",\n      \"value\": "u8);
+                output.String(value.Text);
                 break;
             case PrefsKind.Int:
-                writer.WriteString("kind", "int");
-                writer.WriteNumber("value", value.Int);
+                output.Raw("\"int\",\n      \"value\": "u8);
+                output.Int(value.Int);
                 break;
             default:
-                writer.WriteString("kind", "float");
-                WriteFloat(writer, value.Float);
+                output.Raw("\"float\",\n      \"value\": "u8);
+                WriteFloat(output, value.Float);
                 break;
         }
-        writer.WriteEndObject();
+        output.Raw("\n    }"u8);
     }
 
-    private static void WriteFloat(Utf8JsonWriter writer, float value)
+    private static void WriteFloat(JsonOutput output, float value)
     {
         if (float.IsFinite(value))
         {
-            writer.WriteNumber("value", value);
+            output.Float(value);
         }
         else
         {
-            writer.WriteString("value", float.IsNaN(value) ? "NaN" : value > 0f ? "Infinity" : "-Infinity");
+            output.String(float.IsNaN(value) ? "NaN" : value > 0f ? "Infinity" : "-Infinity");
         }
     }
 }

@@ -1,85 +1,80 @@
-using System.Text.Json;
-
 namespace Loom.Prefs;
 
 /// <summary>
 /// Reads a store file (see <see cref="PrefsFile"/>) in one forward pass, checking its shape, its
-/// format number and its checksum. Members must come in the order the writer puts them.
+/// format number and its checksum. Members must come in the order the writer puts them; spacing
+/// and escaping may be any that JSON allows.
 /// </summary>
-/// <remarks>A forward reader rather than a document model: the store is opened at start-up, and
-/// this touches far less of the JSON library on a cold start.</remarks>
+/// <remarks>Hand-written for this one shape rather than built on a JSON library: the store is opened
+/// at start-up, where a library's first use costs more than the whole read.</remarks>
 internal static class PrefsFileReader
 {
     /// <summary>The entries of a store file.</summary>
     /// <exception cref="InvalidDataException">The bytes are not a whole, unaltered store file.</exception>
     public static Dictionary<string, PrefsValue> Read(ReadOnlySpan<byte> bytes)
     {
-        try
-        {
-            var reader = new Utf8JsonReader(bytes);
-            return ReadRoot(ref reader);
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
-        {
-            throw new InvalidDataException(e.Message, e);
-        }
-    }
-
-    private static Dictionary<string, PrefsValue> ReadRoot(ref Utf8JsonReader reader)
-    {
-        Expect(ref reader, JsonTokenType.StartObject);
-        ExpectName(ref reader, "format"u8);
-        Expect(ref reader, JsonTokenType.Number);
-        int format = reader.GetInt32();
+        var input = new JsonInput(bytes);
+        input.Expect('{');
+        input.ExpectMember("format");
+        int format = input.ReadInt();
         if (format != PrefsFile.FORMAT)
         {
             throw new InvalidDataException($"unknown format {format}");
         }
-        ExpectName(ref reader, "entries"u8);
-        List<KeyValuePair<string, PrefsValue>> entries = ReadEntries(ref reader);
-        ExpectName(ref reader, "crc32"u8);
-        string checksum = ReadString(ref reader);
-        Expect(ref reader, JsonTokenType.EndObject);
-        if (reader.Read())
-        {
-            throw new InvalidDataException("content after the end of the store");
-        }
-        if (checksum != PrefsChecksum.Compute(PrefsFile.FORMAT, entries))
-        {
-            throw new InvalidDataException("checksum mismatch");
-        }
-        return ToDictionary(entries);
+        input.Expect(',');
+        input.ExpectMember("entries");
+        var checksum = new PrefsChecksum(format);
+        Dictionary<string, PrefsValue> values = ReadEntries(ref input, ref checksum);
+        input.Expect(',');
+        input.ExpectMember("crc32");
+        string stored = input.ReadString();
+        input.Expect('}');
+        input.ExpectEnd();
+        return stored == checksum.Text ? values : throw new InvalidDataException("checksum mismatch");
     }
 
-    private static List<KeyValuePair<string, PrefsValue>> ReadEntries(ref Utf8JsonReader reader)
+    private static Dictionary<string, PrefsValue> ReadEntries(ref JsonInput input, ref PrefsChecksum checksum)
     {
-        Expect(ref reader, JsonTokenType.StartArray);
-        var entries = new List<KeyValuePair<string, PrefsValue>>();
-        while (Next(ref reader) == JsonTokenType.StartObject)
+        var values = new Dictionary<string, PrefsValue>(StringComparer.Ordinal);
+        input.Expect('[');
+        if (input.TryTake(']'))
         {
-            ExpectName(ref reader, "key"u8);
-            string key = ReadString(ref reader);
-            ExpectName(ref reader, "kind"u8);
-            string kind = ReadString(ref reader);
-            ExpectName(ref reader, "value"u8);
-            entries.Add(new(key, ReadValue(ref reader, kind)));
-            Expect(ref reader, JsonTokenType.EndObject);
+            return values;
         }
-        Require(reader, JsonTokenType.EndArray);
-        return entries;
+        do
+        {
+            string key = ReadEntry(ref input, out PrefsValue value);
+            if (!values.TryAdd(key, value))
+            {
+                throw new InvalidDataException($"key \"{key}\" appears twice");
+            }
+            checksum.Add(key, value);
+        }
+        while (input.TryTake(','));
+        input.Expect(']');
+        return values;
     }
 
-    private static PrefsValue ReadValue(ref Utf8JsonReader reader, string kind)
+    // Returns the entry's key.
+    private static string ReadEntry(ref JsonInput input, out PrefsValue value)
     {
-        JsonTokenType token = Next(ref reader);
-        return (kind, token) switch
+        input.Expect('{');
+        input.ExpectMember("key");
+        string key = input.ReadString();
+        input.Expect(',');
+        input.ExpectMember("kind");
+        string kind = input.ReadString();
+        input.Expect(',');
+        input.ExpectMember("value");
+        value = kind switch
         {
-            ("string", JsonTokenType.String) => PrefsValue.OfString(reader.GetString()!),
-            ("int", JsonTokenType.Number) => PrefsValue.OfInt(reader.GetInt32()),
-            ("float", JsonTokenType.Number) => PrefsValue.OfFloat(reader.GetSingle()),
-            ("float", JsonTokenType.String) => PrefsValue.OfFloat(NamedFloat(reader.GetString()!)),
-            _ => throw new InvalidDataException($"a value of kind \"{kind}\" cannot be {token}"),
+            "string" => PrefsValue.OfString(input.ReadString()),
+            "int" => PrefsValue.OfInt(input.ReadInt()),
+            "float" => PrefsValue.OfFloat(input.AtString() ? NamedFloat(input.ReadString()) : input.ReadFloat()),
+            _ => throw new InvalidDataException($"unknown kind \"{kind}\""),
         };
+        input.Expect('}');
+        return key;
     }
 
     private static float NamedFloat(string text) => text switch
@@ -89,49 +84,4 @@ internal static class PrefsFileReader
         "-Infinity" => float.NegativeInfinity,
         _ => throw new InvalidDataException($"\"{text}\" is not a float"),
     };
-
-    private static Dictionary<string, PrefsValue> ToDictionary(List<KeyValuePair<string, PrefsValue>> entries)
-    {
-        var values = new Dictionary<string, PrefsValue>(entries.Count, StringComparer.Ordinal);
-        foreach ((string key, PrefsValue value) in entries)
-        {
-            if (!values.TryAdd(key, value))
-            {
-                throw new InvalidDataException($"key \"{key}\" appears twice");
-            }
-        }
-        return values;
-    }
-
-    private static string ReadString(ref Utf8JsonReader reader)
-    {
-        Expect(ref reader, JsonTokenType.String);
-        return reader.GetString()!;
-    }
-
-    private static void ExpectName(ref Utf8JsonReader reader, ReadOnlySpan<byte> name)
-    {
-        Expect(ref reader, JsonTokenType.PropertyName);
-        if (!reader.ValueTextEquals(name))
-        {
-            throw new InvalidDataException($"unexpected member \"{reader.GetString()}\"");
-        }
-    }
-
-    private static void Expect(ref Utf8JsonReader reader, JsonTokenType token)
-    {
-        Next(ref reader);
-        Require(reader, token);
-    }
-
-    private static void Require(in Utf8JsonReader reader, JsonTokenType token)
-    {
-        if (reader.TokenType != token)
-        {
-            throw new InvalidDataException($"expected {token}, found {reader.TokenType}");
-        }
-    }
-
-    private static JsonTokenType Next(ref Utf8JsonReader reader) =>
-        reader.Read() ? reader.TokenType : throw new InvalidDataException("the store ends early");
 }

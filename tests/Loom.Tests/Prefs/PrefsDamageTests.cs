@@ -30,13 +30,14 @@ public sealed class PrefsDamageTests : IDisposable
     // A file whose checksum is right but which names one key twice.
     private static byte[] DuplicateKeyFile()
     {
-        var entries = new List<KeyValuePair<string, PrefsValue>> { new("level", PrefsValue.OfInt(1)), new("level", PrefsValue.OfInt(2)) };
-        string checksum = PrefsChecksum.Compute(PrefsFile.FORMAT, entries);
+        var checksum = new PrefsChecksum(PrefsFile.FORMAT);
+        checksum.Add("level", PrefsValue.OfInt(1));
+        checksum.Add("level", PrefsValue.OfInt(2));
         return Encoding.UTF8.GetBytes($$"""
             {"format": 1, "entries": [
               {"key": "level", "kind": "int", "value": 1},
               {"key": "level", "kind": "int", "value": 2}],
-             "crc32": "{{checksum}}"}
+             "crc32": "{{checksum.Text}}"}
             """);
     }
 
