@@ -1,6 +1,4 @@
-using System.Buffers;
 using System.Globalization;
-using System.Text.Unicode;
 
 namespace Loom.Prefs;
 
@@ -9,8 +7,13 @@ namespace Loom.Prefs;
 /// punctuation, member names, strings, integers and floats. Anything else, or anything that is
 /// not strict JSON (RFC 8259), is an <see cref="InvalidDataException"/> that gives the byte offset.
 /// </summary>
-/// <remarks>Strings are strict too: valid UTF-8, no raw control characters, only JSON's escapes, and
-/// \u escapes of surrogates only as whole pairs, so every string read is valid Unicode.</remarks>
+/// <remarks>
+/// Strings are strict too: valid UTF-8, no raw control characters, only JSON's escapes, and \u
+/// escapes of surrogates only as whole pairs, so every string read is valid Unicode.
+/// This runs once, when the game starts, where compiling it costs more than running it: the
+/// messages of errors are built in helpers, so the methods that run stay small, and it keeps off
+/// the runtime's vectorised span and text helpers, whose first use costs milliseconds.
+/// </remarks>
 internal ref struct JsonInput
 {
     // Strings up to this many bytes are decoded on the stack (a string has at most as many chars as bytes).
@@ -28,24 +31,24 @@ internal ref struct JsonInput
     {
         if (!TryTake(punctuation))
         {
-            throw Error($"expected '{punctuation}'");
+            throw Expected(punctuation, m_position);
         }
     }
 
     /// <summary>Skips whitespace and takes <paramref name="punctuation"/> when it comes next.</summary>
     public bool TryTake(char punctuation)
     {
-        SkipWhitespace();
+        _ = SkipWhitespace();
         return TryTakeByte(punctuation);
     }
 
     /// <summary>Takes the member name <paramref name="name"/> and its colon, or throws.</summary>
     public void ExpectMember(string name)
     {
-        int at = NextToken();
+        int at = SkipWhitespace();
         if (ReadString() != name)
         {
-            throw new InvalidDataException($"expected the member \"{name}\" at byte {at}");
+            throw ExpectedMember(name, at);
         }
         Expect(':');
     }
@@ -53,16 +56,16 @@ internal ref struct JsonInput
     /// <summary>True when a string comes next (after whitespace).</summary>
     public bool AtString()
     {
-        int at = NextToken();
+        int at = SkipWhitespace();
         return at < m_text.Length && m_text[at] == '"';
     }
 
     /// <summary>Throws unless only whitespace is left.</summary>
     public void ExpectEnd()
     {
-        if (NextToken() != m_text.Length)
+        if (SkipWhitespace() != m_text.Length)
         {
-            throw Error("content after the end");
+            throw Damage("content after the end", m_position);
         }
     }
 
@@ -70,42 +73,46 @@ internal ref struct JsonInput
     {
         if (!TryTake('"'))
         {
-            throw Error("expected a string");
+            throw Damage("expected a string", m_position);
         }
         int start = m_position;
         bool escaped = false;
         while (true)
         {
-            byte b = Peek("the string does not end");
+            if (m_position >= m_text.Length)
+            {
+                throw Damage("a string that does not end", start - 1);
+            }
+            byte b = m_text[m_position];
             if (b == '"')
             {
                 break;
             }
             if (b < 0x20)
             {
-                throw Error("a control character in a string");
+                throw Damage("a control character in a string", m_position);
             }
+            // The byte after a backslash is never the end of the string; Unescape checks what it is.
             if (b == '\\')
             {
                 escaped = true;
                 m_position++;
-                _ = Peek("the string does not end");
             }
             m_position++;
         }
         ReadOnlySpan<byte> raw = m_text[start..m_position];
         m_position++;
-        return Decode(raw, escaped, start);
+        return Decode(raw, escaped, start - 1);
     }
 
     public int ReadInt()
     {
-        int at = NextToken();
+        int at = SkipWhitespace();
         ReadOnlySpan<byte> text = ReadNumber(out bool integral);
         ReadOnlySpan<byte> digits = text[0] == '-' ? text[1..] : text;
         if (!integral || digits.Length > MAX_INT_DIGITS)
         {
-            throw new InvalidDataException($"{Ascii(text)} at byte {at} is not a 32-bit integer");
+            throw NotAnInt(text, at);
         }
         long value = 0;
         foreach (byte digit in digits)
@@ -113,20 +120,27 @@ internal ref struct JsonInput
             value = (value * 10) + (digit - '0');
         }
         value = text[0] == '-' ? -value : value;
-        return value is >= int.MinValue and <= int.MaxValue
-            ? (int)value
-            : throw new InvalidDataException($"{Ascii(text)} at byte {at} is not a 32-bit integer");
+        return value is >= int.MinValue and <= int.MaxValue ? (int)value : throw NotAnInt(text, at);
     }
 
     /// <summary>A number as the nearest float; one too large for a float is an infinity, as it always was.</summary>
-    public float ReadFloat() =>
-        float.Parse(ReadNumber(out _), NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent,
+    public float ReadFloat()
+    {
+        ReadOnlySpan<byte> text = ReadNumber(out _);
+        // The text is ASCII; the runtime parses it faster from chars on a cold start than from bytes.
+        char[] chars = new char[text.Length];
+        for (int i = 0; i < text.Length; i++)
+        {
+            chars[i] = (char)text[i];
+        }
+        return float.Parse(chars, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent,
             CultureInfo.InvariantCulture);
+    }
 
     // -? (0 | [1-9][0-9]*) (. [0-9]+)? ([eE] [+-]? [0-9]+)?
     private ReadOnlySpan<byte> ReadNumber(out bool integral)
     {
-        int start = NextToken();
+        int start = SkipWhitespace();
         _ = TryTakeByte('-');
         if (!TryTakeByte('0'))
         {
@@ -156,26 +170,36 @@ internal ref struct JsonInput
         }
         if (m_position == start)
         {
-            throw Error("expected a digit");
+            throw Damage("expected a digit", m_position);
         }
     }
 
     private static string Decode(ReadOnlySpan<byte> raw, bool escaped, int at)
     {
         Span<char> chars = raw.Length <= STACK_CHARS ? stackalloc char[STACK_CHARS] : new char[raw.Length];
-        int length = escaped ? Unescape(raw, chars, at) : Transcode(raw, chars, at);
-        return new string(chars[..length]);
+        int length = escaped ? Unescape(raw, chars, at) : Utf8Text.Decode(raw, chars);
+        return length >= 0 ? new string(chars[..length]) : throw Damage("a string that is not valid UTF-8", at);
     }
 
+    // Returns the chars written, or -1 when a run between escapes is not valid UTF-8.
     // The scanner has made sure that every backslash is followed by at least one byte.
     private static int Unescape(ReadOnlySpan<byte> raw, Span<char> chars, int at)
     {
         int length = 0;
         while (true)
         {
-            int backslash = raw.IndexOf((byte)'\\');
-            length += Transcode(backslash < 0 ? raw : raw[..backslash], chars[length..], at);
-            if (backslash < 0)
+            int backslash = 0;
+            while (backslash < raw.Length && raw[backslash] != '\\')
+            {
+                backslash++;
+            }
+            int run = Utf8Text.Decode(raw[..backslash], chars[length..]);
+            if (run < 0)
+            {
+                return -1;
+            }
+            length += run;
+            if (backslash == raw.Length)
             {
                 return length;
             }
@@ -198,25 +222,19 @@ internal ref struct JsonInput
             (byte)'r' => '\r',
             (byte)'t' => '\t',
             (byte)'u' => CodeUnit(ref raw, at),
-            _ => throw new InvalidDataException($"the string at byte {at} has the unknown escape \\{(char)letter}"),
+            _ => throw Damage("an escape JSON does not have in the string", at),
         };
-        if (char.IsLowSurrogate(chars[0]))
-        {
-            throw new InvalidDataException($"the string at byte {at} has half a surrogate pair");
-        }
-        if (!char.IsHighSurrogate(chars[0]))
+        if (!char.IsSurrogate(chars[0]))
         {
             return 1;
         }
-        if (!raw.StartsWith("\\u"u8))
+        if (char.IsLowSurrogate(chars[0]) || raw.Length < 2 || raw[0] != '\\' || raw[1] != 'u')
         {
-            throw new InvalidDataException($"the string at byte {at} has half a surrogate pair");
+            throw Damage("half a surrogate pair in the string", at);
         }
         raw = raw[2..];
         chars[1] = CodeUnit(ref raw, at);
-        return char.IsLowSurrogate(chars[1])
-            ? 2
-            : throw new InvalidDataException($"the string at byte {at} has half a surrogate pair");
+        return char.IsLowSurrogate(chars[1]) ? 2 : throw Damage("half a surrogate pair in the string", at);
     }
 
     // The four hex digits of a \u escape.
@@ -228,7 +246,7 @@ internal ref struct JsonInput
             int digit = i < raw.Length ? HexDigit(raw[i]) : -1;
             if (digit < 0)
             {
-                throw new InvalidDataException($"the string at byte {at} has a \\u escape without four hex digits");
+                throw Damage("a \\u escape without four hex digits in the string", at);
             }
             value = (value << 4) | digit;
         }
@@ -244,21 +262,6 @@ internal ref struct JsonInput
         _ => -1,
     };
 
-    private static int Transcode(ReadOnlySpan<byte> utf8, Span<char> chars, int at) =>
-        Utf8.ToUtf16(utf8, chars, out _, out int written, replaceInvalidSequences: false) == OperationStatus.Done
-            ? written
-            : throw new InvalidDataException($"the string at byte {at} is not valid UTF-8");
-
-    private static string Ascii(ReadOnlySpan<byte> text)
-    {
-        Span<char> chars = stackalloc char[Math.Min(text.Length, 40)];
-        for (int i = 0; i < chars.Length; i++)
-        {
-            chars[i] = (char)text[i];
-        }
-        return new string(chars);
-    }
-
     private bool TryTakeByte(char b)
     {
         if (m_position < m_text.Length && m_text[m_position] == b)
@@ -269,23 +272,29 @@ internal ref struct JsonInput
         return false;
     }
 
-    private byte Peek(string endMessage) => m_position < m_text.Length ? m_text[m_position] : throw Error(endMessage);
-
-    // Skips whitespace; returns where the next token starts.
-    private int NextToken()
-    {
-        SkipWhitespace();
-        return m_position;
-    }
-
-    private void SkipWhitespace()
+    // Returns where the next token starts.
+    private int SkipWhitespace()
     {
         while (m_position < m_text.Length && m_text[m_position] is (byte)' ' or (byte)'\t' or (byte)'\n' or (byte)'\r')
         {
             m_position++;
         }
+        return m_position;
     }
 
-    private readonly InvalidDataException Error(string what) =>
-        new(m_position < m_text.Length ? $"{what} at byte {m_position}" : $"{what}: the text ends at byte {m_position}");
+    private static InvalidDataException Damage(string what, int at) => new($"{what} at byte {at}");
+
+    private static InvalidDataException Expected(char punctuation, int at) => Damage($"expected '{punctuation}'", at);
+
+    private static InvalidDataException ExpectedMember(string name, int at) => Damage($"expected the member \"{name}\"", at);
+
+    private static InvalidDataException NotAnInt(ReadOnlySpan<byte> text, int at)
+    {
+        char[] chars = new char[Math.Min(text.Length, 40)];
+        for (int i = 0; i < chars.Length; i++)
+        {
+            chars[i] = (char)text[i];
+        }
+        return Damage($"the number {new string(chars)}, which is not a 32-bit integer,", at);
+    }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace Loom.Prefs;
 
@@ -14,11 +13,8 @@ namespace Loom.Prefs;
 /// </remarks>
 internal sealed class JsonOutput
 {
-    // The longest a number can be: "-2147483648" or a float's shortest round-trip form such as "-1.17549435E-38".
-    private const int MAX_NUMBER_LENGTH = 16;
-    // A character outside the surrogates is at most three bytes of UTF-8.
-    private const int MAX_UTF8_PER_CHAR = 3;
-
+    // Room for any number: the longest are "-2147483648" and floats such as "-1.17549435E-38".
+    private const int MAX_NUMBER_LENGTH = 32;
     private byte[] m_buffer;
     private int m_length;
 
@@ -33,8 +29,9 @@ internal sealed class JsonOutput
 
     public void Int(int value)
     {
-        _ = value.TryFormat(Free(MAX_NUMBER_LENGTH), out int written, default, CultureInfo.InvariantCulture);
-        m_length += written;
+        Span<char> digits = stackalloc char[MAX_NUMBER_LENGTH];
+        _ = value.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
+        Ascii(digits[..written]);
     }
 
     /// <summary>A finite float, in the shortest form that reads back to the same bits.</summary>
@@ -44,33 +41,47 @@ internal sealed class JsonOutput
         {
             throw new ArgumentOutOfRangeException(nameof(value), value, "JSON has no number for it");
         }
-        _ = value.TryFormat(Free(MAX_NUMBER_LENGTH), out int written, default, CultureInfo.InvariantCulture);
-        m_length += written;
+        Span<char> digits = stackalloc char[MAX_NUMBER_LENGTH];
+        _ = value.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
+        Ascii(digits[..written]);
     }
 
     /// <summary>A quoted, escaped string (see the remarks on the type).</summary>
     public void String(string text)
     {
         Raw("\""u8);
+        ReadOnlySpan<char> chars = text;
         int run = 0;
-        for (int i = 0; i < text.Length; i++)
+        for (int i = 0; i < chars.Length; i++)
         {
-            if (NeedsEscape(text[i]))
+            if (NeedsEscape(chars[i]))
             {
-                Utf8(text.AsSpan(run, i - run));
+                Utf8(chars[run..i]);
                 Escape(text[i]);
                 run = i + 1;
             }
         }
-        Utf8(text.AsSpan(run));
+        Utf8(chars[run..]);
         Raw("\""u8);
     }
 
-    public byte[] ToArray() => m_buffer.AsSpan(0, m_length).ToArray();
+    public byte[] ToArray() => new ReadOnlySpan<byte>(m_buffer, 0, m_length).ToArray();
+
+    // Numbers are formatted as chars: the first use of the runtime's UTF-8 number formatting costs
+    // milliseconds more, and the first save of a game is a frame like any other.
+    private void Ascii(ReadOnlySpan<char> chars)
+    {
+        Span<byte> bytes = Free(chars.Length);
+        for (int i = 0; i < chars.Length; i++)
+        {
+            bytes[i] = (byte)chars[i];
+        }
+        m_length += chars.Length;
+    }
 
     private void Utf8(ReadOnlySpan<char> chars)
     {
-        m_length += Encoding.UTF8.GetBytes(chars, Free(chars.Length * MAX_UTF8_PER_CHAR));
+        m_length += Utf8Text.Encode(chars, Free(chars.Length * Utf8Text.MAX_BYTES_PER_CHAR));
     }
 
     private void Escape(char c)
@@ -119,9 +130,9 @@ internal sealed class JsonOutput
         if (m_buffer.Length - m_length < count)
         {
             byte[] larger = new byte[Math.Max(m_buffer.Length * 2, m_length + count)];
-            m_buffer.AsSpan(0, m_length).CopyTo(larger);
+            new ReadOnlySpan<byte>(m_buffer, 0, m_length).CopyTo(larger);
             m_buffer = larger;
         }
-        return m_buffer.AsSpan(m_length, count);
+        return new Span<byte>(m_buffer, m_length, count);
     }
 }

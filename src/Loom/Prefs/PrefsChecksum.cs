@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace Loom.Prefs;
 
@@ -16,8 +15,8 @@ namespace Loom.Prefs;
 /// </remarks>
 internal struct PrefsChecksum
 {
-    // Texts up to this many bytes of UTF-8 are encoded on the stack.
-    private const int STACK_BYTES = 1024;
+    // Texts up to this many chars are encoded on the stack.
+    private const int STACK_CHARS = 256;
 
     private Crc32 m_crc;
 
@@ -53,9 +52,9 @@ internal struct PrefsChecksum
 
     private void AppendText(string text)
     {
-        int length = Encoding.UTF8.GetByteCount(text);
-        Span<byte> bytes = length <= STACK_BYTES ? stackalloc byte[STACK_BYTES] : new byte[length];
-        _ = Encoding.UTF8.GetBytes(text, bytes);
+        int room = text.Length * Utf8Text.MAX_BYTES_PER_CHAR;
+        Span<byte> bytes = text.Length <= STACK_CHARS ? stackalloc byte[STACK_CHARS * Utf8Text.MAX_BYTES_PER_CHAR] : new byte[room];
+        int length = Utf8Text.Encode(text, bytes);
         AppendInt(length);
         m_crc.Append(bytes[..length]);
     }
@@ -63,10 +62,10 @@ internal struct PrefsChecksum
     private void AppendInt(int value)
     {
         Span<byte> bytes = stackalloc byte[4];
-        for (int i = 0; i < 4; i++)
-        {
-            bytes[i] = (byte)(value >> (8 * i));
-        }
+        bytes[0] = (byte)value;
+        bytes[1] = (byte)(value >> 8);
+        bytes[2] = (byte)(value >> 16);
+        bytes[3] = (byte)(value >> 24);
         m_crc.Append(bytes);
     }
 }

@@ -62,7 +62,9 @@ internal static class PrefsFile
         {
             keys[i++] = pair.Key;
         }
-        Array.Sort(keys, StringComparer.Ordinal);
+        // A comparison rather than a comparer: the runtime then sorts without first building its
+        // comparer-based sorter by reflection, which costs a millisecond on the first save.
+        Array.Sort(keys, string.CompareOrdinal);
         return keys;
     }
 

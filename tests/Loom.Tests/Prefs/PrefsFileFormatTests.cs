@@ -238,6 +238,8 @@ public sealed class PrefsFileFormatTests : IDisposable
         new byte[] { 0xC3, 0x28 },
         new byte[] { 0x80 },
         new byte[] { 0xC0, 0xAF },
+        new byte[] { 0xE0, 0x80, 0xAF },
+        new byte[] { 0xF0, 0x9F, 0xA7 },
         new byte[] { 0xED, 0xA0, 0x80 },
         new byte[] { 0xF4, 0x90, 0x80, 0x80 },
         new byte[] { 0xFF },
