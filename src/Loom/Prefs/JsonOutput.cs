@@ -15,6 +15,7 @@ internal sealed class JsonOutput
 {
     // Room for any number: the longest are "-2147483648" and floats such as "-1.17549435E-38".
     private const int MAX_NUMBER_LENGTH = 32;
+
     private byte[] m_buffer;
     private int m_length;
 
@@ -57,7 +58,7 @@ internal sealed class JsonOutput
             if (NeedsEscape(chars[i]))
             {
                 Utf8(chars[run..i]);
-                Escape(text[i]);
+                Escape(chars[i]);
                 run = i + 1;
             }
         }

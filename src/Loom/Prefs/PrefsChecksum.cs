@@ -52,8 +52,9 @@ internal struct PrefsChecksum
 
     private void AppendText(string text)
     {
-        int room = text.Length * Utf8Text.MAX_BYTES_PER_CHAR;
-        Span<byte> bytes = text.Length <= STACK_CHARS ? stackalloc byte[STACK_CHARS * Utf8Text.MAX_BYTES_PER_CHAR] : new byte[room];
+        Span<byte> bytes = text.Length <= STACK_CHARS
+            ? stackalloc byte[STACK_CHARS * Utf8Text.MAX_BYTES_PER_CHAR]
+            : new byte[text.Length * Utf8Text.MAX_BYTES_PER_CHAR];
         int length = Utf8Text.Encode(text, bytes);
         AppendInt(length);
         m_crc.Append(bytes[..length]);
