@@ -31,6 +31,10 @@ public sealed class SplineShapeCurve
     private readonly List<Vector3> m_inHandles = [];
     private readonly List<Vector3> m_outHandles = [];
 
+    // The curve at i / m_sampleCount, kept for the nearest-parameter search that runs every frame.
+    private Vector3[] m_samples = [];
+    private int m_sampleCount;
+
     /// <summary>Makes a curve through <paramref name="points"/>, which must hold at least two.</summary>
     public SplineShapeCurve(IEnumerable<Vector3> points)
     {
@@ -82,11 +86,12 @@ public sealed class SplineShapeCurve
     public float NearestParameter(Vector3 point, int sampleCount)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleCount);
+        ReadOnlySpan<Vector3> samples = Samples(sampleCount);
         int best = 0;
         float bestDistance = float.PositiveInfinity;
-        for (int i = 0; i < sampleCount; i++)
+        for (int i = 0; i < samples.Length; i++)
         {
-            float distance = Vector3.DistanceSquared(Evaluate(i / (float)sampleCount), point);
+            float distance = Vector3.DistanceSquared(samples[i], point);
             if (distance < bestDistance)
             {
                 bestDistance = distance;
@@ -172,6 +177,24 @@ public sealed class SplineShapeCurve
         }
     }
 
+    /// <summary>The curve at i / <paramref name="count"/> (i = 0 … count − 1), evaluated again only after the points or the count change.</summary>
+    private ReadOnlySpan<Vector3> Samples(int count)
+    {
+        if (m_sampleCount != count)
+        {
+            if (m_samples.Length < count)
+            {
+                m_samples = new Vector3[count];
+            }
+            for (int i = 0; i < count; i++)
+            {
+                m_samples[i] = Evaluate(i / (float)count);
+            }
+            m_sampleCount = count;
+        }
+        return m_samples.AsSpan(0, count);
+    }
+
     private Vector3 EvaluateSegment(int segment, float u)
     {
         float v = 1f - u;
@@ -184,6 +207,7 @@ public sealed class SplineShapeCurve
     private void RebuildHandles()
     {
         int count = m_points.Count;
+        m_sampleCount = 0;
         m_inHandles.Clear();
         m_outHandles.Clear();
         for (int i = 0; i < count; i++)

@@ -138,6 +138,28 @@ public class SplineShapeCurveTests
         Assert.Equal(expected, t);
     }
 
+    [Theory]
+    [InlineData(10)]
+    [InlineData(100)]
+    public void The_search_follows_the_curve_after_each_change_of_points_and_samples(int sampleCount)
+    {
+        // A straight line along x, nearest to the point at 0.9; a point inserted there pulls the middle of the curve onto it.
+        SplineShapeCurve curve = new([new(0f, 0f, 0f), new(10f, 0f, 0f)]);
+        Vector3 far = new(9f, 40f, 0f);
+        float before = curve.NearestParameter(far, sampleCount);
+
+        curve.InsertPoint(1, far);
+        float inserted = curve.NearestParameter(far, sampleCount);
+        float finer = curve.NearestParameter(far, sampleCount * 2);
+        curve.RemovePoint(1);
+        float removed = curve.NearestParameter(far, sampleCount);
+
+        Assert.Equal(0.9f, before, 5);
+        Assert.Equal(0.5f, inserted);
+        Assert.Equal(0.5f, finer);
+        Assert.Equal(before, removed);
+    }
+
     [Fact]
     public void Distance_is_measured_in_all_three_axes()
     {
