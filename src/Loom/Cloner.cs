@@ -44,7 +44,7 @@ internal static class Cloner
         }
         clone.Name = source.Name + "(Clone)";
         var copier = new FieldCopier(map);
-        foreach ((LoomObject from, LoomObject to) in map.ToArray())
+        foreach ((LoomObject from, LoomObject to) in map)
         {
             if (from is Component c && from is not Transform)
             {
@@ -97,8 +97,10 @@ internal static class Cloner
         transform.CopyFrom(source.Transform);
         map[source] = clone;
         map[source.Transform] = transform;
-        foreach (Component c in source.Components)
+        IReadOnlyList<Component> components = source.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            Component c = components[i];
             if (c is Transform || c.IsDestroyed)
             {
                 continue;

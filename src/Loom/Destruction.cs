@@ -57,9 +57,10 @@ internal sealed class Destruction
 
     private static void DisableSubtree(SceneObject obj)
     {
-        foreach (Component c in obj.Components)
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Behaviour b)
+            if (components[i] is Behaviour b)
             {
                 b.StopAllSequences();
                 Lifecycle.Disable(b);
