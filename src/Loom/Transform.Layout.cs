@@ -26,4 +26,17 @@ public partial class Transform
             m_laidOutBy.InvalidateLayout();
         }
     }
+
+    /// <summary>
+    /// Like <see cref="NotifyLayoutChanged"/> for a change that leaves the canvas's draw list as
+    /// it is (a rectangle moved, resized, or its group, text or layout sizes changed): the
+    /// canvas need only lay out this subtree again, or its layout group's.
+    /// </summary>
+    internal void NotifyPlacementChanged()
+    {
+        if (m_laidOutBy != null && m_laidOutBy.LayoutPass == m_laidOutInPass)
+        {
+            m_laidOutBy.InvalidatePlacement(this);
+        }
+    }
 }

@@ -23,7 +23,7 @@ public partial class Transform : Component
             m_localPosition = value;
             if (changed)
             {
-                NotifyLayoutChanged();
+                NotifyPlacementChanged();
             }
         }
     }
@@ -38,7 +38,7 @@ public partial class Transform : Component
             m_localRotation = rotation;
             if (changed)
             {
-                NotifyLayoutChanged();
+                NotifyPlacementChanged();
             }
         }
     }
@@ -52,7 +52,7 @@ public partial class Transform : Component
             m_localScale = value;
             if (changed)
             {
-                NotifyLayoutChanged();
+                NotifyPlacementChanged();
             }
         }
     }

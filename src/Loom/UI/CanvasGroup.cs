@@ -21,7 +21,7 @@ public sealed class CanvasGroup : Behaviour, IColorTarget
             if (alpha != m_alpha)
             {
                 m_alpha = alpha;
-                Transform.NotifyLayoutChanged();
+                Transform.NotifyPlacementChanged();
             }
         }
     }
@@ -40,7 +40,7 @@ public sealed class CanvasGroup : Behaviour, IColorTarget
         set
         {
             m_interactable = value;
-            Transform.NotifyLayoutChanged();
+            Transform.NotifyPlacementChanged();
         }
     }
 
@@ -51,7 +51,7 @@ public sealed class CanvasGroup : Behaviour, IColorTarget
         set
         {
             m_blocksRaycasts = value;
-            Transform.NotifyLayoutChanged();
+            Transform.NotifyPlacementChanged();
         }
     }
 
@@ -61,7 +61,7 @@ public sealed class CanvasGroup : Behaviour, IColorTarget
         set
         {
             m_ignoreParentGroups = value;
-            Transform.NotifyLayoutChanged();
+            Transform.NotifyPlacementChanged();
         }
     }
 

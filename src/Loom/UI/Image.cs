@@ -27,7 +27,7 @@ public sealed partial class Image : Graphic, ILayoutElement
         set
         {
             m_sprite = value;
-            Transform.NotifyLayoutChanged();
+            Transform.NotifyPlacementChanged();
         }
     }
 

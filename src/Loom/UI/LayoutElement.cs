@@ -20,7 +20,7 @@ public sealed class LayoutElement : Behaviour, ILayoutElement
         set
         {
             m_ignoreLayout = value;
-            Transform.NotifyLayoutChanged();
+            Transform.NotifyPlacementChanged();
         }
     }
 
@@ -30,7 +30,7 @@ public sealed class LayoutElement : Behaviour, ILayoutElement
         set
         {
             m_minWidth = value;
-            Transform.NotifyLayoutChanged();
+            Transform.NotifyPlacementChanged();
         }
     }
 
@@ -40,7 +40,7 @@ public sealed class LayoutElement : Behaviour, ILayoutElement
         set
         {
             m_minHeight = value;
-            Transform.NotifyLayoutChanged();
+            Transform.NotifyPlacementChanged();
         }
     }
 
@@ -50,7 +50,7 @@ public sealed class LayoutElement : Behaviour, ILayoutElement
         set
         {
             m_preferredWidth = value;
-            Transform.NotifyLayoutChanged();
+            Transform.NotifyPlacementChanged();
         }
     }
 
@@ -60,7 +60,7 @@ public sealed class LayoutElement : Behaviour, ILayoutElement
         set
         {
             m_preferredHeight = value;
-            Transform.NotifyLayoutChanged();
+            Transform.NotifyPlacementChanged();
         }
     }
 
@@ -70,7 +70,7 @@ public sealed class LayoutElement : Behaviour, ILayoutElement
         set
         {
             m_flexibleWidth = value;
-            Transform.NotifyLayoutChanged();
+            Transform.NotifyPlacementChanged();
         }
     }
 
@@ -80,7 +80,7 @@ public sealed class LayoutElement : Behaviour, ILayoutElement
         set
         {
             m_flexibleHeight = value;
-            Transform.NotifyLayoutChanged();
+            Transform.NotifyPlacementChanged();
         }
     }
 
@@ -90,7 +90,7 @@ public sealed class LayoutElement : Behaviour, ILayoutElement
         set
         {
             m_layoutPriority = value;
-            Transform.NotifyLayoutChanged();
+            Transform.NotifyPlacementChanged();
         }
     }
 }

@@ -32,6 +32,9 @@ public sealed partial class RectTransform
     /// <summary>The local position as of the last sync, without syncing again.</summary>
     internal Vector3 SyncedLocalPosition => base.LocalPosition;
 
+    /// <summary>What the latest layout pass handed this rectangle's children, so a change below can be laid out from here.</summary>
+    internal LayoutPassState ChildPassState { get; set; }
+
     /// <summary>Set by a root canvas: the canvas places and sizes this rectangle over the screen.</summary>
     internal Canvas? DrivingCanvas { get; set; }
 

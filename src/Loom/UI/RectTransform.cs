@@ -71,7 +71,7 @@ public sealed partial class RectTransform : Transform
         {
             Vector2 offset = value - OffsetMin;
             m_sizeDelta -= offset;
-            NotifyLayoutChanged();
+            NotifyPlacementChanged();
             AnchoredPosition += offset * (Vector2.One - m_pivot);
         }
     }
@@ -84,7 +84,7 @@ public sealed partial class RectTransform : Transform
         {
             Vector2 offset = value - OffsetMax;
             m_sizeDelta += offset;
-            NotifyLayoutChanged();
+            NotifyPlacementChanged();
             AnchoredPosition += offset * m_pivot;
         }
     }
@@ -175,7 +175,7 @@ public sealed partial class RectTransform : Transform
         Sync();
         field = value;
         m_dirty = true;
-        NotifyLayoutChanged();
+        NotifyPlacementChanged();
         Sync();
     }
 }

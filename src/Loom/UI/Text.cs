@@ -131,7 +131,7 @@ public sealed partial class Text : Graphic, ILayoutElement
         {
             field = value;
             m_version++;
-            Transform.NotifyLayoutChanged();
+            Transform.NotifyPlacementChanged();
         }
     }
 }

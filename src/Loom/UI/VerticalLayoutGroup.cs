@@ -26,7 +26,7 @@ public sealed class VerticalLayoutGroup : Behaviour
         set
         {
             m_padding = value;
-            Transform.NotifyLayoutChanged();
+            Transform.NotifyPlacementChanged();
         }
     }
 
@@ -36,7 +36,7 @@ public sealed class VerticalLayoutGroup : Behaviour
         set
         {
             m_spacing = value;
-            Transform.NotifyLayoutChanged();
+            Transform.NotifyPlacementChanged();
         }
     }
 
@@ -47,7 +47,7 @@ public sealed class VerticalLayoutGroup : Behaviour
         set
         {
             m_childAlignment = value;
-            Transform.NotifyLayoutChanged();
+            Transform.NotifyPlacementChanged();
         }
     }
 
@@ -57,7 +57,7 @@ public sealed class VerticalLayoutGroup : Behaviour
         set
         {
             m_childControlWidth = value;
-            Transform.NotifyLayoutChanged();
+            Transform.NotifyPlacementChanged();
         }
     }
 
@@ -67,7 +67,7 @@ public sealed class VerticalLayoutGroup : Behaviour
         set
         {
             m_childControlHeight = value;
-            Transform.NotifyLayoutChanged();
+            Transform.NotifyPlacementChanged();
         }
     }
 
@@ -77,7 +77,7 @@ public sealed class VerticalLayoutGroup : Behaviour
         set
         {
             m_childForceExpandWidth = value;
-            Transform.NotifyLayoutChanged();
+            Transform.NotifyPlacementChanged();
         }
     }
 
@@ -87,7 +87,7 @@ public sealed class VerticalLayoutGroup : Behaviour
         set
         {
             m_childForceExpandHeight = value;
-            Transform.NotifyLayoutChanged();
+            Transform.NotifyPlacementChanged();
         }
     }
 

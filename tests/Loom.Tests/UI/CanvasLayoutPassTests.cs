@@ -57,7 +57,8 @@ public sealed class CanvasLayoutPassTests : UiFixture
         "switched off", "switched on", "graphic disabled", "graphic added", "object destroyed",
         "component destroyed", "reparented", "sibling order", "group alpha", "group blocking",
         "group interaction", "spacing", "preferred height", "ignored by layout", "text", "font size",
-        "screen size", "scaler", "measurer", "canvas parent moved",
+        "screen size", "scaler", "measurer", "canvas parent moved", "row pivot", "panel and inner moved",
+        "inner moved, then panel switched off", "inner moved, then panel moved", "inner turned in a fading panel",
     ];
 
     [Theory]
@@ -137,6 +138,11 @@ public sealed class CanvasLayoutPassTests : UiFixture
             case "scaler": m_scaler.ReferenceResolution = new Vector2(720f, 1280f); break;
             case "measurer": World.GetSystem<CanvasRegistry>().TextMeasurer = new FixedTextMeasurer(0.6f, 1.5f); break;
             case "canvas parent moved": MoveUnderProp(); break;
+            case "row pivot": m_row.RectTransform.Pivot = new Vector2(0f, 0f); break;
+            case "panel and inner moved": Make("anchored position"); Make("local position"); break;
+            case "inner moved, then panel switched off": Make("local position"); Make("switched off"); break;
+            case "inner moved, then panel moved": Make("local position"); Canvas.ForceUpdateCanvases(); Make("anchored position"); break;
+            case "inner turned in a fading panel": m_inner.LocalRotation = Rotations.Euler(0f, 0f, -15f); Make("group alpha"); break;
             default: throw new ArgumentException("Unknown change " + change, nameof(change));
         }
     }
