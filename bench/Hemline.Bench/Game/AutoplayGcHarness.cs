@@ -6,16 +6,32 @@ namespace Hemline.Bench.Game;
 /// Runs 10,000 frames of autoplay (several levels, their screens and pop-in animations) after
 /// a warm-up and counts the garbage collections they cause; exits 1 if there was any.
 /// </summary>
+/// <remarks>
+/// The warm-up plays the first level to its end and into the next one, so that every screen
+/// the autopilot meets has been built once: a screen's pictures are painted the first time it
+/// shows (tens of megabytes for the level-complete screen), which is start-up work, not play.
+/// A collection then clears what starting up left, so only the measured frames count.
+/// </remarks>
 internal sealed class AutoplayGcHarness : IHarness
 {
     private const int FRAMES = 10_000;
+    private const int WARM_UP_LIMIT = 60 * 120;
 
     public string Name => "autoplay-gc";
 
     public int Run(string[] args)
     {
         World world = PlayingGame.Start();
+        int firstLevel = LevelManager.Instance.level;
+        if (!world.RunUntil(() => LevelManager.Instance.level > firstLevel && global::UI.ScreenManager.Instance.GetCurrentScreen() is GameScreen, WARM_UP_LIMIT, PlayingGame.FRAME))
+        {
+            Console.WriteLine("The autopilot did not finish the first level in the warm-up.");
+            return 1;
+        }
         world.RunFrames(600, PlayingGame.FRAME);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         int gen0 = GC.CollectionCount(0);
         int gen1 = GC.CollectionCount(1);
         int gen2 = GC.CollectionCount(2);
