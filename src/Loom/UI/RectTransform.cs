@@ -70,8 +70,7 @@ public sealed partial class RectTransform : Transform
         set
         {
             Vector2 offset = value - OffsetMin;
-            m_sizeDelta -= offset;
-            NotifyPlacementChanged();
+            SizeDelta -= offset;
             AnchoredPosition += offset * (Vector2.One - m_pivot);
         }
     }
@@ -83,8 +82,7 @@ public sealed partial class RectTransform : Transform
         set
         {
             Vector2 offset = value - OffsetMax;
-            m_sizeDelta += offset;
-            NotifyPlacementChanged();
+            SizeDelta += offset;
             AnchoredPosition += offset * m_pivot;
         }
     }

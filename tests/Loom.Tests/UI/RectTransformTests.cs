@@ -122,6 +122,25 @@ public sealed class RectTransformTests : UiFixture
         Near(new Rect(0f, 50f, 540f, 760f), ScreenRect(rect));
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 1f)]
+    [InlineData(0.5f, 0.5f)]
+    public void Offsets_resize_the_rectangle_wherever_its_pivot_is(float pivotX, float pivotY)
+    {
+        Canvas canvas = MakeCanvas();
+        RectTransform rect = Element("Band", canvas.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(pivotX, pivotY));
+        _ = rect.Rect;
+
+        rect.OffsetMax = new Vector2(-40f, -300f);
+        rect.OffsetMin = new Vector2(20f, 100f);
+
+        // The canvas is 1080 x 1920 units at scale 0.5: the band spans 1020 x 1520 units.
+        Near(new Rect(10f, 50f, 510f, 760f), ScreenRect(rect));
+        Assert.Equal(1020f, rect.Rect.Width, 3);
+        Assert.Equal(1520f, rect.Rect.Height, 3);
+    }
+
     [Fact]
     public void A_clone_of_a_template_is_laid_out_in_its_new_parent()
     {

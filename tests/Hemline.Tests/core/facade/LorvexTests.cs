@@ -15,8 +15,15 @@ public class LorvexTests : GameFixture
     private const string UPGRADE = BucketGameplaySubmodule.UPGRADE_MANAGER_UPGRADE;
 
     private readonly RecordingAudioManager m_audio = new();
-    private readonly RecordingCoreUI m_coreUI = new();
+    private readonly RecordingCoreUI m_coreUI;
     private readonly RecordingPlatform m_platform = new();
+
+    // In the body, not as a field initialiser: those run before the fixture's constructor has
+    // made this test's world, and the recording canvas is an object of that world.
+    public LorvexTests()
+    {
+        m_coreUI = new RecordingCoreUI();
+    }
 
     private SaveDataManager StartCore(bool withStore = true)
     {
