@@ -8,6 +8,11 @@ namespace LorvexCore.Utils;
 /// Reads one JSON value from text with a running index. Commas between members and
 /// elements are optional; any malformed token ends the read with failure.
 /// </summary>
+/// <remarks>
+/// Objects and arrays nest at most <see cref="JsonSerializer.MAX_DEPTH"/> deep, so no text can
+/// exhaust the stack; a number too large for a float (1.0e999) fails rather than reading as an
+/// infinity, which no JSON writer could write back.
+/// </remarks>
 internal ref struct JsonReader
 {
     private const string NUMBER_CHARS = "0123456789+-.eE";
@@ -16,11 +21,13 @@ internal ref struct JsonReader
 
     private readonly ReadOnlySpan<char> m_json;
     private int m_index;
+    private int m_depth;
 
     public JsonReader(ReadOnlySpan<char> json)
     {
         m_json = json;
         m_index = 0;
+        m_depth = 0;
     }
 
     public object? ReadValue(ref bool success)
@@ -31,10 +38,8 @@ internal ref struct JsonReader
                 return ReadString(ref success);
             case JsonToken.Number:
                 return ReadNumber(ref success);
-            case JsonToken.CurlyOpen:
-                return ReadObject(ref success);
-            case JsonToken.SquaredOpen:
-                return ReadArray(ref success);
+            case JsonToken.CurlyOpen or JsonToken.SquaredOpen:
+                return ReadContainer(ref success);
             case JsonToken.True:
                 NextToken();
                 return true;
@@ -48,6 +53,19 @@ internal ref struct JsonReader
                 success = false;
                 return null;
         }
+    }
+
+    private object? ReadContainer(ref bool success)
+    {
+        if (m_depth == JsonSerializer.MAX_DEPTH)
+        {
+            success = false;
+            return null;
+        }
+        m_depth++;
+        object? container = LookAhead() == JsonToken.CurlyOpen ? ReadObject(ref success) : ReadArray(ref success);
+        m_depth--;
+        return container;
     }
 
     private Hashtable? ReadObject(ref bool success)
@@ -264,7 +282,7 @@ internal ref struct JsonReader
         CultureInfo invariant = CultureInfo.InvariantCulture;
         if (text.Contains('.'))
         {
-            return float.TryParse(text, NumberStyles.Float, invariant, out float single) ? single : null;
+            return float.TryParse(text, NumberStyles.Float, invariant, out float single) && float.IsFinite(single) ? single : null;
         }
         if (text.Length <= INT_DIGITS_MAX)
         {
@@ -274,7 +292,8 @@ internal ref struct JsonReader
         {
             return null;
         }
-        bool narrows = text.Length <= LONG_NARROWING_MAX && large > int.MinValue && large <= int.MaxValue;
+        // int.MinValue narrows too, so that every int the writer writes reads back as an int.
+        bool narrows = text.Length <= LONG_NARROWING_MAX && large >= int.MinValue && large <= int.MaxValue;
         return narrows ? (int)large : (object)large;
     }
 

@@ -11,7 +11,6 @@ namespace LorvexCore.Utils;
 internal ref struct JsonWriter
 {
     private const string HEX_DIGITS = "0123456789abcdef";
-    private const long LONG_EXACT_LIMIT = 1_000_000_000_000_000;
 
     // Printable ASCII except the quotation mark and the backslash is written as it is.
     private static readonly SearchValues<char> s_plainChars = SearchValues.Create(
@@ -19,11 +18,13 @@ internal ref struct JsonWriter
 
     private char[] m_buffer;
     private int m_length;
+    private int m_depth;
 
     public JsonWriter(int capacity)
     {
         m_buffer = ArrayPool<char>.Shared.Rent(capacity);
         m_length = 0;
+        m_depth = 0;
     }
 
     /// <summary>Appends the value; false when it (or something inside it) has no JSON form.</summary>
@@ -34,12 +35,8 @@ internal ref struct JsonWriter
             case string text:
                 WriteString(text);
                 return true;
-            case Hashtable table:
-                return WriteObject(table);
-            case ArrayList list:
-                return WriteArray(list);
-            case Array array:
-                return WriteArray(array);
+            case Hashtable or ArrayList or Array:
+                return WriteContainer(value);
             case null:
                 Append("null");
                 return true;
@@ -57,6 +54,19 @@ internal ref struct JsonWriter
     {
         ArrayPool<char>.Shared.Return(m_buffer);
         m_buffer = [];
+    }
+
+    // The reader's depth limit: what is written can always be read back.
+    private bool WriteContainer(object container)
+    {
+        if (m_depth == JsonSerializer.MAX_DEPTH)
+        {
+            return false;
+        }
+        m_depth++;
+        bool written = container is Hashtable table ? WriteObject(table) : WriteArray((IList)container);
+        m_depth--;
+        return written;
     }
 
     // Keys and values are copied out in the table's own order (the two collections share
@@ -122,25 +132,54 @@ internal ref struct JsonWriter
         Reserve(32);
         Span<char> destination = m_buffer.AsSpan(m_length);
         int written;
-        switch (value)
+        if (TryGetWhole(value, out long whole))
         {
-            // Whole numbers below 15 digits print the same as their double would, without the conversion.
-            case int whole:
-                whole.TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
-                break;
-            case long whole when whole is > -LONG_EXACT_LIMIT and < LONG_EXACT_LIMIT:
-                whole.TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
-                break;
-            default:
-                if (!TryGetDouble(value, out double number))
-                {
-                    return false;
-                }
-                number.TryFormat(destination, out written, "G15", CultureInfo.InvariantCulture);
-                break;
+            // Exact digits: the reader takes them back as the same integer.
+            whole.TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
+        }
+        else if (TryGetDouble(value, out double number) && double.IsFinite(number))
+        {
+            number.TryFormat(destination, out written, "G15", CultureInfo.InvariantCulture);
+            written = WithDecimalPoint(destination, written);
+        }
+        else
+        {
+            return false;
         }
         m_length += written;
         return true;
+    }
+
+    private static bool TryGetWhole(object value, out long whole)
+    {
+        switch (value)
+        {
+            case int or long or short or ushort or uint or byte or sbyte:
+                whole = Convert.ToInt64(value, CultureInfo.InvariantCulture);
+                return true;
+            case ulong u when u <= long.MaxValue:
+                whole = (long)u;
+                return true;
+            default:
+                whole = 0;
+                return false;
+        }
+    }
+
+    // The reader takes a number for a float only when it has a point: 0 becomes 0.0 and 1E+20 1.0E+20.
+    private static int WithDecimalPoint(Span<char> text, int length)
+    {
+        ReadOnlySpan<char> written = text[..length];
+        if (written.Contains('.'))
+        {
+            return length;
+        }
+        int exponent = written.IndexOf('E');
+        int at = exponent < 0 ? length : exponent;
+        text[at..length].CopyTo(text[(at + 2)..]);
+        text[at] = '.';
+        text[at + 1] = '0';
+        return length + 2;
     }
 
     // Any value whose text reads as a number is written as one; the common numeric
@@ -149,16 +188,13 @@ internal ref struct JsonWriter
     {
         switch (value)
         {
-            case long l:
-                number = l;
-                return true;
             case float f:
                 number = f;
                 return true;
             case double d:
                 number = d;
                 return true;
-            case decimal or short or ushort or uint or ulong or byte or sbyte:
+            case decimal or ulong:
                 number = Convert.ToDouble(value, CultureInfo.InvariantCulture);
                 return true;
             default:

@@ -254,7 +254,16 @@ public partial class SaveDataManager
 
     private void SetBoolInternal(string key, string? subKey, bool value) => Store(key, subKey, value ? 1 : 0);
 
-    private void SetFloatInternal(string key, string? subKey, float value) => Store(key, subKey, value);
+    // A save document has no spelling for NaN or an infinity: storing one is refused here, where
+    // the caller can see it, rather than at the next save.
+    private void SetFloatInternal(string key, string? subKey, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), value, $"Save value \"{FullKey(key, subKey)}\" must be a finite number.");
+        }
+        Store(key, subKey, value);
+    }
 
     private void SetStringInternal(string key, string? subKey, string value) => Store(key, subKey, value);
 

@@ -17,7 +17,14 @@ public class JsonSerializerTests
         { 1, "1" },
         { 0.5, "0.5" },
         { 0.1f, "0.100000001490116" },
-        { 1E+20, "1E+20" },
+        { 1E+20, "1.0E+20" },
+        { 0f, "0.0" },
+        { -0f, "-0.0" },
+        { 3f, "3.0" },
+        { 1E-07, "1.0E-07" },
+        { 1_000_000_000_000_000_000L, "1000000000000000000" },
+        { long.MinValue, "-9223372036854775808" },
+        { int.MinValue, "-2147483648" },
         { -0.25f, "-0.25" },
         { 1234567890123L, "1234567890123" },
         { 1.5m, "1.5" },
@@ -58,9 +65,66 @@ public class JsonSerializerTests
     public static TheoryData<object> UnwritableValues => new()
     {
         new object(),
+        float.NaN,
+        float.PositiveInfinity,
+        double.NegativeInfinity,
+        new ArrayList { 1, float.NegativeInfinity },
+        Nested(JsonSerializer.MAX_DEPTH + 1),
+        SelfHolding(),
         new Hashtable { ["ok"] = 1, ["bad"] = new object() },
         new ArrayList { 1, new List<int>() },
     };
+
+    private static ArrayList Nested(int depth)
+    {
+        ArrayList outer = [];
+        for (ArrayList list = outer; depth > 1; depth--)
+        {
+            ArrayList inner = [];
+            list.Add(inner);
+            list = inner;
+        }
+        return outer;
+    }
+
+    private static Hashtable SelfHolding()
+    {
+        Hashtable table = new();
+        table["me"] = table;
+        return table;
+    }
+
+    [Fact]
+    public void Nesting_up_to_the_limit_is_written_and_read_back()
+    {
+        string? text = JsonSerializer.JsonEncode(Nested(JsonSerializer.MAX_DEPTH));
+        bool success = false;
+
+        object? back = JsonSerializer.JsonDecode(text, ref success);
+
+        Assert.Equal(new string('[', JsonSerializer.MAX_DEPTH) + new string(']', JsonSerializer.MAX_DEPTH), text);
+        Assert.True(success);
+        Assert.IsType<ArrayList>(back);
+    }
+
+    // Far deeper text than the stack could take one call per level for.
+    public static TheoryData<string> TooDeep => new()
+    {
+        new string('[', JsonSerializer.MAX_DEPTH + 1) + new string(']', JsonSerializer.MAX_DEPTH + 1),
+        new string('[', 100_000),
+        string.Concat(Enumerable.Repeat("{\"a\":", 100_000)),
+        string.Concat(Enumerable.Repeat("[{\"a\":", 100_000)) + "1" + string.Concat(Enumerable.Repeat("}]", 100_000)),
+    };
+
+    [Theory]
+    [MemberData(nameof(TooDeep))]
+    public void Nesting_beyond_the_limit_fails_without_exhausting_the_stack(string json)
+    {
+        bool success = true;
+
+        Assert.Null(JsonSerializer.JsonDecode(json, ref success));
+        Assert.False(success);
+    }
 
     [Fact]
     public void JsonEncode_grows_past_its_initial_buffer()
@@ -77,7 +141,8 @@ public class JsonSerializerTests
         { "1234567890", 1234567890 },
         { "-2147483647", -2147483647 },
         { "2147483648", 2147483648L },
-        { "-2147483648", -2147483648L },
+        { "-2147483648", int.MinValue },
+        { "-2147483649", -2147483649L },
         { "99999999999", 99999999999L },
         { "000000000001", 1L },
         { "123456789012", 123456789012L },
@@ -118,6 +183,9 @@ public class JsonSerializerTests
     [InlineData("}")]
     [InlineData(",1")]
     [InlineData("1E+20")]
+    [InlineData("1.0e999")]
+    [InlineData("-1.0e999")]
+    [InlineData("[1, 1.0E+39]")]
     [InlineData("1-2")]
     [InlineData("-")]
     [InlineData("+7")]

@@ -135,23 +135,39 @@ public class SaveDataManagerTests : GameFixture
         Assert.True(StartStore().GetBool(BucketAudio.SFX_ENABLED, null, false));
     }
 
+    // Each case names a stored entry its reader cannot take as a bucket.
     public static TheoryData<string> DamagedEntries => new()
     {
-        "not json at all",
-        "[1, 2]",
-        "\"just text\"",
-        "{\"compressed\":true}",
-        "{\"compressed\":true, \"data\":42}",
-        "{\"compressed\":true, \"data\":\"%%% not base64\"}",
-        "{\"compressed\":true, \"data\":\"AAAAAAAA\"}",
-        "{\"compressed\":true, \"data\":\"" + Compression.CompressStringGZip("[1, 2]") + "\"}",
-        "{\"compressed\":true, \"data\":\"" + Compression.CompressStringGZip("{\"cut\":") + "\"}",
+        "not json", "array", "string", "no data", "data not text", "not base64", "not gzip", "packed array", "packed cut",
+        "deep plain", "deep packed", "packed infinity", "bomb", "bomb in a string",
     };
+
+    private static string DamagedEntry(string name) => name switch
+    {
+        "not json" => "not json at all",
+        "array" => "[1, 2]",
+        "string" => "\"just text\"",
+        "no data" => "{\"compressed\":true}",
+        "data not text" => "{\"compressed\":true, \"data\":42}",
+        "not base64" => "{\"compressed\":true, \"data\":\"%%% not base64\"}",
+        "not gzip" => "{\"compressed\":true, \"data\":\"AAAAAAAA\"}",
+        "packed array" => Packed("[1, 2]"),
+        "packed cut" => Packed("{\"cut\":"),
+        "deep plain" => string.Concat(Enumerable.Repeat("{\"a\":", 100_000)),
+        "deep packed" => Packed(new string('[', 100_000)),
+        "packed infinity" => Packed("{\"MUSIC_ENABLED\":1.0e999}"),
+        "bomb" => Packed(new string(' ', Compression.MAX_EXPANDED_BYTES + 1)),
+        _ => Packed("{\"MUSIC_ENABLED\":\"" + new string('x', Compression.MAX_EXPANDED_BYTES) + "\"}"),
+    };
+
+    private static string Packed(string table) =>
+        "{\"compressed\":true, \"data\":\"" + Compression.CompressStringGZip(table) + "\"}";
 
     [Theory]
     [MemberData(nameof(DamagedEntries))]
-    public void A_damaged_entry_is_kept_aside_and_its_bucket_starts_empty_while_the_others_load(string damaged)
+    public void A_damaged_entry_is_kept_aside_and_its_bucket_starts_empty_while_the_others_load(string name)
     {
+        string damaged = DamagedEntry(name);
         m_store.SetInt(LEVEL, null, 9);
         m_store.Save();
         PlayerPrefs.SetString(BucketAudio.BUCKET_KEY, damaged);
@@ -246,6 +262,19 @@ public class SaveDataManagerTests : GameFixture
         m_store.Save();
 
         Assert.Equal(0, m_store.GetInt("unknown_key", null, 0));
+        Assert.False(PlayerPrefs.HasKey(BucketGameplaySubmodule.BUCKET_KEY));
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_float_without_a_json_form_is_refused_when_set(float value)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => m_store.SetFloat(UPGRADE, null, value));
+
+        m_store.Save();
+
         Assert.False(PlayerPrefs.HasKey(BucketGameplaySubmodule.BUCKET_KEY));
     }
 
