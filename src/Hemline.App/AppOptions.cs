@@ -12,8 +12,6 @@ internal sealed record AppOptions
 
     public string? DataDirectory { get; init; }
 
-    public bool ShowHelp { get; init; }
-
     /// <summary>The autopilot plays instead of the mouse.</summary>
     public bool Autoplay { get; init; }
 

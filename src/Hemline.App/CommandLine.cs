@@ -1,74 +1,44 @@
-using System.Globalization;
+using System.CommandLine;
 
 namespace Hemline.App;
 
-/// <summary>Reads the command line; a mistake is one clear message, never a stack trace.</summary>
+/// <summary>
+/// The program's commands: a game run by default (or <c>play</c>), with generated help and
+/// completion (<c>[suggest]</c>); a mistake is one line and exit code 2, never a stack trace.
+/// </summary>
 internal static class CommandLine
 {
-    public const string USAGE = """
-        Usage: Hemline.App [options]
-          --headless           run without a window (no display or sound needed)
-          --frames N           quit after N frames (saves, as a normal quit does)
-          --screenshot FILE    save a PNG of the window after the last frame (needs --frames)
-          --data-dir PATH      keep saves and logs in PATH (default: $HEMLINE_DATA_DIR,
-                               else $XDG_DATA_HOME/hemline, else ~/.local/share/hemline)
-          --autoplay           let the autopilot play, through the same pointer a player uses
-          --levels N           with --autoplay: quit after N completed levels, one line each
-          --scene NAME         open another scene instead of the game ("toolkit": the toolkit showcase)
-          --seed N             seed the random generator, for a run that can be replayed
-          --help               show this help
-        """;
+    public const int USAGE_ERROR = 2;
 
-    public static AppOptions Parse(IReadOnlyList<string> args)
+    /// <summary>Parses <paramref name="args"/> and runs what they ask for; returns the exit code.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        var options = new AppOptions();
-        for (int i = 0; i < args.Count; i++)
+        RootCommand root = Build();
+        ParseResult result = root.Parse(args);
+        if (result.Errors.Count > 0)
         {
-            options = args[i] switch
-            {
-                "--headless" => options with { Headless = true },
-                "--frames" => options with { Frames = PositiveInt(args, ++i, "--frames") },
-                "--screenshot" => options with { ScreenshotPath = Value(args, ++i, "--screenshot") },
-                "--data-dir" => options with { DataDirectory = Value(args, ++i, "--data-dir") },
-                "--autoplay" => options with { Autoplay = true },
-                "--levels" => options with { Levels = PositiveInt(args, ++i, "--levels") },
-                "--scene" => options with { Scene = Value(args, ++i, "--scene") },
-                "--seed" => options with { Seed = AnyInt(args, ++i, "--seed") },
-                "--help" or "-h" => options with { ShowHelp = true },
-                _ => throw new CommandLineException($"unknown option '{args[i]}'"),
-            };
+            error.WriteLine($"hemline: {result.Errors[0].Message} (see --help)");
+            return USAGE_ERROR;
         }
-        if (options.Levels != null && !options.Autoplay)
-        {
-            throw new CommandLineException("--levels counts the autopilot's levels: add --autoplay");
-        }
-        if (options.ScreenshotPath != null && options.Headless)
-        {
-            throw new CommandLineException("--screenshot needs the window: leave out --headless");
-        }
-        if (options.ScreenshotPath != null && options.Frames == null)
-        {
-            throw new CommandLineException("--screenshot needs --frames N to know when to take it");
-        }
-        return options;
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
     }
 
-    private static int AnyInt(IReadOnlyList<string> args, int index, string option)
+    private static RootCommand Build()
     {
-        string text = Value(args, index, option);
-        return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
-            ? n
-            : throw new CommandLineException($"{option} needs a whole number, not '{text}'");
+        var dataDir = new DataDirOption();
+        var root = new RootCommand("Hemline, a sewing game. Without a command it plays.");
+        root.Add(dataDir.Option);
+        AddPlay(root, dataDir);
+        var play = new Command("play", "play the game (the default)");
+        AddPlay(play, dataDir);
+        root.Add(play);
+        return root;
     }
 
-    private static string Value(IReadOnlyList<string> args, int index, string option) =>
-        index < args.Count ? args[index] : throw new CommandLineException($"{option} needs a value");
-
-    private static int PositiveInt(IReadOnlyList<string> args, int index, string option)
+    private static void AddPlay(Command command, DataDirOption dataDir)
     {
-        string text = Value(args, index, option);
-        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
-            ? n
-            : throw new CommandLineException($"{option} needs a whole number above 0, not '{text}'");
+        var options = new PlayOptions();
+        options.AddTo(command);
+        command.SetAction(r => GameRun.Run(options.Read(r, dataDir.Read(r))));
     }
 }

@@ -1,63 +1,6 @@
-using Hemline.Content;
-using Loom;
-using Loom.Prefs;
-
 namespace Hemline.App;
 
 internal static class Program
 {
-    private static int Main(string[] args)
-    {
-        AppOptions options;
-        try
-        {
-            options = CommandLine.Parse(args);
-        }
-        catch (CommandLineException e)
-        {
-            Console.Error.WriteLine($"hemline: {e.Message}");
-            Console.Error.WriteLine(CommandLine.USAGE);
-            return 2;
-        }
-        if (options.ShowHelp)
-        {
-            Console.WriteLine(CommandLine.USAGE);
-            return 0;
-        }
-        using var signals = new QuitSignals();
-        using WindowRunner? window = options.Headless ? null : WindowRunner.Open(Console.Error);
-        if (!options.Headless && window == null)
-        {
-            return 1;
-        }
-        World world = World.Create(new WorldOptions
-        {
-            DataFolder = options.DataDirectory ?? DataFolder.Resolve(Environment.GetEnvironmentVariable),
-            PersistPreferences = true,
-            RandomSeed = options.Seed ?? Environment.TickCount,
-        });
-        HemlineContent.Register();
-        string? scene = SceneToOpen(options.Scene);
-        if (scene == null)
-        {
-            Console.Error.WriteLine($"hemline: there is no scene '{options.Scene}' (try 'toolkit')");
-            return 2;
-        }
-        Scenes.Load(scene);
-        if (options.Autoplay)
-        {
-            Input.Source = new Hemline.Autopilot.Autopilot();
-        }
-        return window != null ? window.Run(world, options, signals) : HeadlessRunner.Run(world, options, signals);
-    }
-
-    /// <summary>The registered scene the option names, case aside; the game's when none is named.</summary>
-    private static string? SceneToOpen(string? name)
-    {
-        if (name == null)
-        {
-            return HemlineContent.FIRST_SCENE;
-        }
-        return HemlineContent.SceneNames.FirstOrDefault(s => string.Equals(s, name, StringComparison.OrdinalIgnoreCase));
-    }
+    private static int Main(string[] args) => CommandLine.Run(args, Console.Out, Console.Error);
 }

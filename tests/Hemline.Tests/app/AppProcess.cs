@@ -7,8 +7,11 @@ internal static class AppProcess
 {
     public static Process Start(string dataDir, params string[] args) => Start(new Dictionary<string, string?>(), dataDir, args);
 
+    /// <summary>Starts it with exactly <paramref name="args"/>, no data folder added.</summary>
+    public static Process StartBare(params string[] args) => Start(new Dictionary<string, string?>(), null, args);
+
     /// <summary>Starts it with some environment variables changed; a null value removes the variable.</summary>
-    public static Process Start(IReadOnlyDictionary<string, string?> environment, string dataDir, params string[] args)
+    public static Process Start(IReadOnlyDictionary<string, string?> environment, string? dataDir, params string[] args)
     {
         string app = Path.Combine(AppContext.BaseDirectory, "Hemline.App.dll");
         var info = new ProcessStartInfo("dotnet")
@@ -33,8 +36,11 @@ internal static class AppProcess
         {
             info.ArgumentList.Add(a);
         }
-        info.ArgumentList.Add("--data-dir");
-        info.ArgumentList.Add(dataDir);
+        if (dataDir != null)
+        {
+            info.ArgumentList.Add("--data-dir");
+            info.ArgumentList.Add(dataDir);
+        }
         return Process.Start(info) ?? throw new InvalidOperationException("could not start the app");
     }
 

@@ -1,3 +1,0 @@
-namespace Hemline.App;
-
-internal sealed class CommandLineException(string message) : Exception(message);
