@@ -3,8 +3,8 @@ namespace Loom;
 /// <summary>The running application: data folder, pause, resume, quit and platform facts.</summary>
 public static class Application
 {
-    /// <summary>The folder where the game keeps its files (stored preferences, logs).</summary>
-    public static string PersistentDataPath => World.Current.App.PersistentDataPath;
+    /// <summary>The folder where the game keeps its files (stored preferences, logs); null when it keeps none.</summary>
+    public static string? PersistentDataPath => World.Current.App.PersistentDataPath;
 
     /// <summary>True while the frame loop runs (false after quitting).</summary>
     public static bool IsPlaying => !World.Current.App.IsQuitting;

@@ -6,15 +6,14 @@ namespace Loom;
 public sealed class ApplicationState
 {
     private readonly string? m_dataPath;
-    private string? m_tempDataPath;
 
     internal ApplicationState(string? dataPath)
     {
         m_dataPath = dataPath;
     }
 
-    /// <summary>The configured data folder, or a fresh temporary one for worlds that set none.</summary>
-    public string PersistentDataPath => m_dataPath ?? (m_tempDataPath ??= Directory.CreateTempSubdirectory("hemline-").FullName);
+    /// <summary>The configured data folder; null for a world that keeps nothing on disk (tests, a run with no folder to use).</summary>
+    public string? PersistentDataPath => m_dataPath;
 
     public bool IsPaused { get; internal set; }
     public bool IsQuitting { get; internal set; }

@@ -38,7 +38,7 @@ public sealed partial class World
     /// <summary>Creates a world and makes it the current one.</summary>
     public static World Create(WorldOptions? options = null) => new(options ?? new WorldOptions());
 
-    /// <summary>A world for tests and headless runs: in-memory preferences, a temporary data folder, a fixed seed.</summary>
+    /// <summary>A world for tests and headless runs: in-memory preferences, no data folder unless the options give one, a fixed seed.</summary>
     public static World CreateHeadless(WorldOptions? options = null) => Create(options);
 
     internal Clock Clock { get; }

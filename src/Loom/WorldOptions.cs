@@ -3,7 +3,7 @@ namespace Loom;
 /// <summary>How a world starts.</summary>
 public sealed class WorldOptions
 {
-    /// <summary>The persistent data folder; null gives a fresh temporary folder when first asked for.</summary>
+    /// <summary>The persistent data folder; null keeps nothing on disk.</summary>
     public string? DataFolder { get; init; }
 
     /// <summary>Whether stored preferences are kept in a file in the data folder (else in memory only).</summary>

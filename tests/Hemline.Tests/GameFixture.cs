@@ -9,9 +9,15 @@ namespace Hemline.Tests;
 public abstract class GameFixture
 {
     protected GameFixture()
+        : this(dataFolder: null)
+    {
+    }
+
+    /// <param name="dataFolder">The world's data folder; null keeps nothing on disk. The test removes what it makes there.</param>
+    protected GameFixture(string? dataFolder)
     {
         Logs = new MemoryLogSink();
-        World = World.CreateHeadless(new WorldOptions { LogSinks = [Logs], WallClock = Clock });
+        World = World.CreateHeadless(new WorldOptions { DataFolder = dataFolder, LogSinks = [Logs], WallClock = Clock });
         LorvexCore.Utils.StaticResets.ResetAll(typeof(GameFixture).Assembly);
     }
 

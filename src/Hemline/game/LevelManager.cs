@@ -78,9 +78,12 @@ public sealed partial class LevelManager : MonoSingleton<LevelManager>
         return flag;
     }
 
+    // A finished level is saved at once (about a millisecond), so a crash or a power cut
+    // later in the session cannot take it back; pause and quit save everything else.
     private void GameplayEvents_LevelComplete()
     {
         sprite.Transform.Rotation = m_startRot;
         PlayerPrefs.SetInt(LEVEL_KEY, level + 1);
+        PlayerPrefs.Save();
     }
 }

@@ -48,7 +48,9 @@ internal sealed class PrefsDisk
         }
         // A temporary file is only ever a save that did not finish: the store is the file it was to replace.
         TryDelete(TempPath);
-        return Load();
+        Dictionary<string, PrefsValue> values = Load();
+        ProbeWritable();
+        return values;
     }
 
     /// <summary>Replaces the store file with <paramref name="contents"/>; false when it could not.</summary>
@@ -104,11 +106,11 @@ internal sealed class PrefsDisk
         if (aside == null)
         {
             m_blocked = true;
-            m_warn($"cannot read stored preferences at {FilePath} ({reason}) nor set the file aside; running with an in-memory store and leaving the file as it is");
+            m_warn($"cannot read stored preferences at {FileProblem.ShowPath(FilePath)} ({reason}) nor set the file aside; running with an in-memory store and leaving the file as it is");
         }
         else
         {
-            m_warn($"stored preferences at {FilePath} could not be read ({reason}); kept the file as {aside} and started a fresh store");
+            m_warn($"stored preferences at {FileProblem.ShowPath(FilePath)} could not be read ({reason}); kept the file as {FileProblem.ShowPath(aside)} and started a fresh store");
         }
         return [];
     }
@@ -136,6 +138,24 @@ internal sealed class PrefsDisk
         return null;
     }
 
+    // A read-only folder is said at start-up, not first found out when the player quits.
+    private void ProbeWritable()
+    {
+        if (m_blocked)
+        {
+            return;
+        }
+        try
+        {
+            File.Create(TempPath).Dispose();
+            File.Delete(TempPath);
+        }
+        catch (Exception e) when (IsFileSystemError(e))
+        {
+            ReportWriteFailure(e);
+        }
+    }
+
     private void ReportWriteFailure(Exception e)
     {
         if (m_failing)
@@ -143,7 +163,7 @@ internal sealed class PrefsDisk
             return;
         }
         m_failing = true;
-        m_warn($"cannot write stored preferences to {FilePath}: {Reason(e)}; running with an in-memory store");
+        m_warn($"cannot write stored preferences to {FileProblem.ShowPath(FilePath)}: {FileProblem.Reason(e)}; running with an in-memory store");
     }
 
     // Losing this rename in a crash only means the damaged file is found and set aside again.

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Hemline.Tests.app;
 
-public sealed class AppProcessTests
+public sealed class AppProcessTests : IDisposable
 {
     private readonly string m_dataDir = Directory.CreateTempSubdirectory("hemline-app-").FullName;
 
@@ -78,4 +78,6 @@ public sealed class AppProcessTests
         }
         Assert.Equal(0, AppProcess.WaitForExit(app, TimeSpan.FromSeconds(30)));
     }
+
+    public void Dispose() => Directory.Delete(m_dataDir, recursive: true);
 }

@@ -3,7 +3,7 @@ using Loom.Prefs;
 
 namespace Hemline.Tests.app;
 
-public sealed class AutoplayProcessTests
+public sealed class AutoplayProcessTests : IDisposable
 {
     private readonly string m_dataDir = Directory.CreateTempSubdirectory("hemline-autoplay-").FullName;
 
@@ -33,4 +33,20 @@ public sealed class AutoplayProcessTests
         Assert.Equal(0, AppProcess.WaitForExit(app, TimeSpan.FromSeconds(60)));
         Assert.True(new PrefsStore(m_dataDir, _ => { }).GetInt("level") >= 1);
     }
+
+    [Fact]
+    public void A_completed_level_is_on_disk_before_any_quit()
+    {
+        using Process app = AppProcess.Start(m_dataDir, "--headless", "--autoplay");
+        string? first = app.StandardOutput.ReadLine();
+        Assert.StartsWith("level 1 complete", first);
+
+        // No quit, no save of its own: the process is gone as in a crash or a power cut.
+        app.Kill();
+        app.WaitForExit();
+
+        Assert.True(new PrefsStore(m_dataDir, _ => { }).GetInt("level") >= 1);
+    }
+
+    public void Dispose() => Directory.Delete(m_dataDir, recursive: true);
 }

@@ -121,6 +121,23 @@ public sealed class PrefsDamageTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_that_takes_no_new_file_is_reported_when_the_store_opens()
+    {
+        var first = new PrefsStore(m_folder.Path, m_warnings.Add);
+        first.SetInt("level", 4);
+        first.Save();
+        // The save's temporary file cannot be made: as in a read-only folder, reading works and writing does not.
+        Directory.CreateDirectory(Path.Combine(m_folder.File("prefs.json.tmp"), "in the way"));
+
+        var store = new PrefsStore(m_folder.Path, m_warnings.Add);
+
+        string warning = Assert.Single(m_warnings.Lines);
+        Assert.StartsWith("cannot write stored preferences to ", warning);
+        Assert.False(store.IsPersistent);
+        Assert.Equal(4, store.GetInt("level"));
+    }
+
+    [Fact]
     public void A_save_after_the_folder_became_writable_writes_the_whole_store()
     {
         string folder = m_folder.File("data");

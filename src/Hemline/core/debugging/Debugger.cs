@@ -28,8 +28,19 @@ public static partial class Debugger
     private static System[]? s_systems;
     private static bool s_popupsEnabled = true;
     private static HashSet<string> s_ignoreDebug = new();
-    private static StreamWriter? s_logStream;
+    private static DebugLogFile? s_logStream;
     private static AssertManager? s_assertManager;
+
+    /// <summary>
+    /// Whether this build keeps "zerevu_log.txt": development builds (CANDIDATE_DEBUG or
+    /// NOT_SERVER_ENVIROMENT_CANDIDATE) do; a release build has no logging to write there.
+    /// </summary>
+    public static bool LogFileKept =>
+#if CANDIDATE_DEBUG || NOT_SERVER_ENVIROMENT_CANDIDATE
+        true;
+#else
+        false;
+#endif
 
     /// <summary>Whether assert pop-ups are wanted; nothing reads it yet.</summary>
     public static bool PopupsEnabled => s_popupsEnabled;
@@ -45,13 +56,17 @@ public static partial class Debugger
     /// core's 43, then the game's list without its last name (its count marker).
     /// </summary>
     /// <param name="gameSystems">The game's enumeration of log systems; only its names are used.</param>
-    /// <remarks>Errors in moving or opening the log files are not caught.</remarks>
+    /// <remarks>
+    /// Only a development build keeps the log file (<see cref="LogFileKept"/>), and only in a
+    /// world with a data folder. A folder that cannot take the file is one warning; the log
+    /// then goes on in memory and on the console.
+    /// </remarks>
     public static void Init(Type gameSystems)
     {
         string[] coreNames = NamesInOrder(typeof(SharedSystems.Systems));
         string[] gameNames = NamesInOrder(gameSystems);
-        s_logStream?.Dispose();
-        s_logStream = OpenLogFile(Application.PersistentDataPath);
+        s_logStream?.Close();
+        s_logStream = OpenLogFile();
         s_systems = new System[gameNames.Length + CORE_SYSTEM_COUNT - 1];
         for (int i = 0; i < s_systems.Length; i++)
         {
@@ -84,7 +99,7 @@ public static partial class Debugger
     /// <summary>Closes the log file; later messages are kept and echoed but not written.</summary>
     public static void CloseFileStream()
     {
-        s_logStream?.Dispose();
+        s_logStream?.Close();
         s_logStream = null;
     }
 
@@ -139,9 +154,10 @@ public static partial class Debugger
     /// <summary>The file takes the line only when the mask holds the severity and the system is on; the list always does.</summary>
     internal static void LogInternal(System system, string log, Severity severity, Colour colour = Colour.WHITE)
     {
-        if (((int)severity & ~s_loggingLevel) == 0 && system.enableLogging && s_logStream != null)
+        if (((int)severity & ~s_loggingLevel) == 0 && system.enableLogging && s_logStream != null
+            && !s_logStream.TryWriteLine($"{TimeUtils.GetEpochTimeMills()} :: {severity} :: {system.name} :: {log}"))
         {
-            s_logStream.WriteLine($"{TimeUtils.GetEpochTimeMills()} :: {severity} :: {system.name} :: {log}");
+            s_logStream = null;
         }
         system.logs.Add(log);
         switch (severity)
@@ -171,7 +187,7 @@ public static partial class Debugger
 
     internal static void ResetStatics()
     {
-        s_logStream?.Dispose();
+        s_logStream?.Close();
         s_loggingLevel = INITIAL_LOGGING_LEVEL;
         s_defaultSystem = new System();
         s_systems = null;
@@ -200,19 +216,5 @@ public static partial class Debugger
     private static string[] NamesInOrder(Type enumeration) =>
         enumeration.GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => f.Name).ToArray();
 
-    private static StreamWriter OpenLogFile(string folder)
-    {
-        string log = Path.Combine(folder, SAVE_FILE);
-        if (File.Exists(log))
-        {
-            string previous = Path.Combine(folder, PREVIOUS_SAVE_FILE);
-            if (File.Exists(previous))
-            {
-                File.Delete(previous);
-            }
-            File.Copy(log, previous);
-            File.Delete(log);
-        }
-        return new StreamWriter(log, append: true, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
-    }
+    private static DebugLogFile? OpenLogFile() => LogFileKept ? DebugLogFile.Open(Application.PersistentDataPath) : null;
 }

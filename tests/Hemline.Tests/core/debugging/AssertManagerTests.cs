@@ -20,7 +20,7 @@ public class AssertManagerTests : GameFixture
         Frames(2);
     }
 
-    [Fact]
+    [DevelopmentFact(DevelopmentFeature.Asserts)]
     public void A_report_stops_game_time_in_the_dialog_until_it_is_closed()
     {
         Time.TimeScale = 0.5f;
@@ -36,7 +36,7 @@ public class AssertManagerTests : GameFixture
         Assert.Equal(0.5f, Time.TimeScale);
     }
 
-    [Fact]
+    [DevelopmentFact(DevelopmentFeature.Asserts)]
     public void A_report_like_the_one_on_screen_is_queued_and_shown_after_close()
     {
         m_asserts.HandleError("CORE", "boom");
@@ -53,7 +53,7 @@ public class AssertManagerTests : GameFixture
         Assert.Equal(1f, Time.TimeScale);
     }
 
-    [Fact]
+    [DevelopmentFact(DevelopmentFeature.Asserts)]
     public void Ignoring_a_report_drops_its_queued_copies_and_every_later_one()
     {
         m_asserts.HandleError("CORE", "boom");
@@ -71,7 +71,7 @@ public class AssertManagerTests : GameFixture
         Assert.Equal(1f, Time.TimeScale);
     }
 
-    [Fact]
+    [DevelopmentFact(DevelopmentFeature.Asserts)]
     public void The_dialog_is_made_once_and_reused()
     {
         m_asserts.HandleError("A", "1");
@@ -87,7 +87,7 @@ public class AssertManagerTests : GameFixture
     private static IEnumerable<SceneObject> SceneObjectsNamed(string name) =>
         LoomObject.FindObjectsOfType<AssertDialog>().Select(d => d.SceneObject).Where(o => o.Name == name);
 
-    [Fact]
+    [DevelopmentFact(DevelopmentFeature.Asserts)]
     public void The_dialog_draws_its_box_report_and_buttons_across_the_screen()
     {
         m_asserts.HandleError("CORE", "boom");
@@ -112,7 +112,7 @@ public class AssertManagerTests : GameFixture
         Assert.Equal(digest, AssertManager.ErrorContainer.Digest(text));
     }
 
-    [Fact]
+    [DevelopmentFact(DevelopmentFeature.Asserts)]
     public void A_failed_debugger_assert_is_reported_while_pop_ups_are_enabled()
     {
         Debugger.Init(typeof(SharedSystems.Systems));

@@ -6,21 +6,40 @@ using LorvexCore.Utils;
 
 namespace Hemline.Tests.Core.Debugging;
 
-public class DebuggerTests : GameFixture
+public sealed class DebuggerTests : GameFixture, IDisposable
 {
     private const int AUDIO = (int)SharedSystems.Systems.AUDIO;
 
-    private static string LogFile => Path.Combine(Application.PersistentDataPath, Debugger.SAVE_FILE);
+    private readonly string m_folder;
 
-    private static string PreviousLogFile => Path.Combine(Application.PersistentDataPath, Debugger.PREVIOUS_SAVE_FILE);
+    public DebuggerTests()
+        : this(Directory.CreateTempSubdirectory("hemline-debugger-").FullName)
+    {
+    }
 
-    private static string[] FileLines()
+    private DebuggerTests(string folder)
+        : base(folder)
+    {
+        m_folder = folder;
+    }
+
+    private string LogFile => Path.Combine(m_folder, Debugger.SAVE_FILE);
+
+    private string PreviousLogFile => Path.Combine(m_folder, Debugger.PREVIOUS_SAVE_FILE);
+
+    public void Dispose()
+    {
+        Debugger.CloseFileStream();
+        Directory.Delete(m_folder, recursive: true);
+    }
+
+    private string[] FileLines()
     {
         Debugger.CloseFileStream();
         return File.ReadAllLines(LogFile);
     }
 
-    [Fact]
+    [DevelopmentFact(DevelopmentFeature.DebugLog)]
     public void The_table_holds_the_core_systems_then_the_games_without_its_count_marker()
     {
         Debugger.Init(typeof(SharedSystems.Systems));
@@ -43,7 +62,7 @@ public class DebuggerTests : GameFixture
         return Assert.Single(Logs.Warnings).Message.Split(" :: ")[0];
     }
 
-    [Fact]
+    [DevelopmentFact(DevelopmentFeature.DebugLog)]
     public void Before_init_a_warning_on_any_system_goes_to_the_default_system()
     {
         Debugger.Warning("early", 5);
@@ -52,7 +71,7 @@ public class DebuggerTests : GameFixture
         Assert.Equal(["early"], Debugger.DefaultSystem.logs);
     }
 
-    [Fact]
+    [DevelopmentFact(DevelopmentFeature.DebugLog)]
     public void A_warning_on_a_switched_off_system_is_echoed_and_kept_but_not_written()
     {
         Debugger.Init(typeof(SharedSystems.Systems));
@@ -66,7 +85,7 @@ public class DebuggerTests : GameFixture
         Assert.Empty(FileLines());
     }
 
-    [Theory]
+    [DevelopmentTheory(DevelopmentFeature.DebugLog)]
     [InlineData(273, "MESSAGE WARNING ERROR")]
     [InlineData(256, "ERROR")]
     [InlineData(17, "MESSAGE WARNING")]
@@ -88,7 +107,7 @@ public class DebuggerTests : GameFixture
         Assert.True(Logs.Contains(LogLevel.Error, "AUDIO :: e"));
     }
 
-    [Fact]
+    [DevelopmentFact(DevelopmentFeature.DebugLog)]
     public void A_failed_assert_is_an_error_of_the_default_system_that_never_reaches_the_file()
     {
         Debugger.Init(typeof(SharedSystems.Systems));
@@ -103,7 +122,7 @@ public class DebuggerTests : GameFixture
         Assert.Empty(FileLines());
     }
 
-    [Fact]
+    [DevelopmentFact(DevelopmentFeature.DebugLog)]
     public void An_error_from_an_ignored_call_path_is_kept_and_written_but_not_echoed()
     {
         Debugger.Init(typeof(SharedSystems.Systems));
@@ -129,7 +148,7 @@ public class DebuggerTests : GameFixture
         Debugger.Error(message, AUDIO);
     }
 
-    [Fact]
+    [DevelopmentFact(DevelopmentFeature.DebugLog)]
     public void Each_start_keeps_the_previous_runs_log_and_begins_an_empty_one()
     {
         Debugger.Init(typeof(SharedSystems.Systems));
@@ -151,7 +170,7 @@ public class DebuggerTests : GameFixture
         Assert.DoesNotContain("run one", previous);
     }
 
-    [Fact]
+    [DevelopmentFact(DevelopmentFeature.DebugLog)]
     public void The_log_file_is_utf8_without_a_byte_order_mark()
     {
         Debugger.Init(typeof(SharedSystems.Systems));
@@ -165,7 +184,7 @@ public class DebuggerTests : GameFixture
         Assert.EndsWith("caf\u00e9", Encoding.UTF8.GetString(bytes).TrimEnd());
     }
 
-    [Fact]
+    [DevelopmentFact(DevelopmentFeature.DebugLog)]
     public void After_closing_the_file_messages_are_still_kept()
     {
         Debugger.Init(typeof(SharedSystems.Systems));
@@ -176,6 +195,82 @@ public class DebuggerTests : GameFixture
 
         Assert.Equal(["after"], Debugger.GetSystemLogs(AUDIO));
         Assert.Empty(File.ReadAllLines(LogFile));
+    }
+
+    public static TheoryData<string> UnusableFolders => new()
+    {
+        "a file in place of the folder",
+        "a folder under a file",
+        "a 5000-character path",
+        "a folder in place of the log",
+    };
+
+    [DevelopmentTheory(DevelopmentFeature.DebugLog)]
+    [MemberData(nameof(UnusableFolders))]
+    public void A_folder_that_cannot_take_the_log_is_one_warning_and_the_log_goes_on_in_memory(string kind)
+    {
+        string folder = Unusable(kind);
+        World.CreateHeadless(new WorldOptions { DataFolder = folder, LogSinks = [Logs] });
+
+        Debugger.Init(typeof(SharedSystems.Systems));
+        Debugger.EnableAllSystems();
+        Debugger.Log("kept", AUDIO);
+
+        LogEntry warning = Assert.Single(Logs.Warnings);
+        Assert.StartsWith("cannot write the debug log ", warning.Message);
+        Assert.EndsWith("; the log goes on without its file", warning.Message);
+        Assert.True(warning.Message.Length < 400, warning.Message);
+        Assert.DoesNotContain('\n', warning.Message);
+        Assert.Equal(["kept"], Debugger.GetSystemLogs(AUDIO));
+    }
+
+    private string Unusable(string kind)
+    {
+        string file = Path.Combine(m_folder, "plain-file");
+        File.WriteAllText(file, "not a folder");
+        switch (kind)
+        {
+            case "a file in place of the folder":
+                return file;
+            case "a folder under a file":
+                return Path.Combine(file, "hemline");
+            case "a 5000-character path":
+                return Path.Combine(m_folder, string.Join('/', Enumerable.Repeat(new string('d', 99), 50)));
+            default:
+                Directory.CreateDirectory(Path.Combine(m_folder, Debugger.SAVE_FILE));
+                return m_folder;
+        }
+    }
+
+    [DevelopmentFact(DevelopmentFeature.DebugLog)]
+    public void A_previous_log_that_cannot_be_replaced_leaves_the_last_log_where_it_is()
+    {
+        File.WriteAllText(LogFile, "last run\n");
+        Directory.CreateDirectory(Path.Combine(PreviousLogFile, "in the way"));
+
+        Debugger.Init(typeof(SharedSystems.Systems));
+
+        Assert.StartsWith("cannot write the debug log ", Assert.Single(Logs.Warnings).Message);
+        Assert.Equal("last run\n", File.ReadAllText(LogFile));
+    }
+
+    [Fact]
+    public void A_world_without_a_data_folder_keeps_no_log_file_and_says_nothing()
+    {
+        World.CreateHeadless(new WorldOptions { LogSinks = [Logs] });
+
+        Debugger.Init(typeof(SharedSystems.Systems));
+
+        Assert.Empty(Logs.Warnings);
+        Assert.Empty(Directory.GetFileSystemEntries(m_folder));
+    }
+
+    [Fact]
+    public void Only_a_development_build_keeps_the_log_file()
+    {
+        Debugger.Init(typeof(SharedSystems.Systems));
+
+        Assert.Equal(Debugger.LogFileKept, File.Exists(LogFile));
     }
 
     [Fact]
@@ -191,7 +286,7 @@ public class DebuggerTests : GameFixture
         Assert.Empty(Debugger.DefaultSystem.logs);
     }
 
-    [Fact]
+    [DevelopmentFact(DevelopmentFeature.DebugLog)]
     public void Printers_log_their_text_as_messages()
     {
         Debugger.Init(typeof(SharedSystems.Systems));

@@ -79,13 +79,20 @@ public sealed class WholeGameTests : GameFixture
     public void The_stored_level_survives_a_restart()
     {
         string folder = Directory.CreateTempSubdirectory("hemline-restart-").FullName;
-        World first = World.CreateHeadless(new WorldOptions { DataFolder = folder, PersistPreferences = true, LogSinks = [Logs] });
-        var game = new GameWorld(first);
-        game.UseAutopilot();
-        game.Until(() => game.Screen is LevelCompleteScreen, LEVEL_FRAMES, "level 1");
-        first.Shutdown();
-        World second = World.CreateHeadless(new WorldOptions { DataFolder = folder, PersistPreferences = true, LogSinks = [Logs] });
-        Assert.Equal(1, PlayerPrefs.GetInt("level"));
-        Assert.Same(second, World.Current);
+        try
+        {
+            World first = World.CreateHeadless(new WorldOptions { DataFolder = folder, PersistPreferences = true, LogSinks = [Logs] });
+            var game = new GameWorld(first);
+            game.UseAutopilot();
+            game.Until(() => game.Screen is LevelCompleteScreen, LEVEL_FRAMES, "level 1");
+            first.Shutdown();
+            World second = World.CreateHeadless(new WorldOptions { DataFolder = folder, PersistPreferences = true, LogSinks = [Logs] });
+            Assert.Equal(1, PlayerPrefs.GetInt("level"));
+            Assert.Same(second, World.Current);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }
