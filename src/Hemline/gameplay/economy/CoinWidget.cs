@@ -7,7 +7,7 @@ namespace LorvexGameplay;
 /// <summary>Shows the bank's balance as text and counts toward each new balance in small timed steps.</summary>
 /// <remarks>
 /// On creation it follows <see cref="SimpleBank.MoneyValueChanged"/>, shows the stored balance at
-/// once (setting the bank up if needed) and starts counting for the rest of its life.
+/// once (setting the bank up if needed) and counts whenever it is switched on.
 /// </remarks>
 public class CoinWidget : Behaviour
 {
@@ -21,6 +21,8 @@ public class CoinWidget : Behaviour
 
     private long m_value;
     private long m_followValue;
+    private bool m_ready;
+    private Sequence? m_counting;
 
     /// <summary>Hands a new target to the display; with <paramref name="animate"/> the display counts toward it.</summary>
     public void SetValue(long newValue, bool animate)
@@ -40,7 +42,17 @@ public class CoinWidget : Behaviour
         }
         SimpleBank.MoneyValueChanged += HandleMoneyEarned;
         SetMoneyText();
-        StartSequence(Count());
+        m_ready = true;
+    }
+
+    // The count runs while the widget is switched on: switching its object off stops the
+    // sequence, so switching it on again starts a new one.
+    protected override void OnEnable()
+    {
+        if (m_ready && m_counting is not { IsRunning: true })
+        {
+            m_counting = StartSequence(Count());
+        }
     }
 
     protected override void OnDestroy() => SimpleBank.MoneyValueChanged -= HandleMoneyEarned;

@@ -22,6 +22,8 @@ public class ResourcesWidget : Behaviour
 
     private long m_value;
     private long m_followValue;
+    private bool m_ready;
+    private Sequence? m_counting;
 
     /// <summary>Hands a new target to the display; with <paramref name="animate"/> the display counts toward it.</summary>
     public void SetValue(long newValue, bool animate)
@@ -41,7 +43,17 @@ public class ResourcesWidget : Behaviour
         }
         ResourcesManager.ResourceValueChanged += HandleResourceChanged;
         Init();
-        StartSequence(Count());
+        m_ready = true;
+    }
+
+    // The count runs while the widget is switched on: switching its object off stops the
+    // sequence, so switching it on again starts a new one.
+    protected override void OnEnable()
+    {
+        if (m_ready && m_counting is not { IsRunning: true })
+        {
+            m_counting = StartSequence(Count());
+        }
     }
 
     protected override void OnDestroy() => ResourcesManager.ResourceValueChanged -= HandleResourceChanged;

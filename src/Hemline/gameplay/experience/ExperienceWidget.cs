@@ -29,6 +29,8 @@ public class ExperienceWidget : Behaviour
 
     private float m_value;
     private float m_followValue;
+    private bool m_ready;
+    private Sequence? m_counting;
 
     /// <summary>Hands a new fraction to the bar; with <paramref name="animate"/> the bar glides toward it.</summary>
     public void SetValue(float newValue, bool animate)
@@ -57,7 +59,17 @@ public class ExperienceWidget : Behaviour
         ExperienceManager.XPChanged += HandleXPChanged;
         ExperienceManager.LevelUp += HandleLevelUp;
         Init();
-        StartSequence(Glide());
+        m_ready = true;
+    }
+
+    // The count runs while the widget is switched on: switching its object off stops the
+    // sequence, so switching it on again starts a new one.
+    protected override void OnEnable()
+    {
+        if (m_ready && m_counting is not { IsRunning: true })
+        {
+            m_counting = StartSequence(Glide());
+        }
     }
 
     protected override void OnDestroy()

@@ -107,8 +107,16 @@ public sealed partial class Spline
         Vector3 tangent = m_points[middle] - m_points[fixedIndex];
         if (mode == BezierControlPointMode.Aligned)
         {
-            tangent = Vector3.Normalize(tangent) * Vector3.Distance(m_points[middle], m_points[enforced]);
+            tangent = NormalOrZero(tangent) * Vector3.Distance(m_points[middle], m_points[enforced]);
         }
         m_points[enforced] = m_points[middle] + tangent;
+    }
+
+    // A handle dragged onto its anchor has no direction: its normal is zero, as the engine's
+    // convention has it, so the opposite handle joins the anchor instead of becoming NaN.
+    private static Vector3 NormalOrZero(Vector3 v)
+    {
+        float length = v.Length();
+        return length > 1e-5f ? v / length : Vector3.Zero;
     }
 }

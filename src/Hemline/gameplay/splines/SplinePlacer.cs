@@ -48,8 +48,8 @@ public sealed class SplinePlacer : Behaviour
             SceneObject copy = Instantiate(m_objectToSpawn, m_spline.GetPoint(x), Quaternion.Identity, Transform);
             if (m_faceDirection)
             {
-                // The look target adds the spline's velocity to the placer's local position, used as a world point.
-                copy.Transform.LookAt(Transform.LocalPosition + m_spline.GetVelocity(x), UpHint.Of(Transform, (int)m_rotationDirection));
+                // Each copy looks along the curve from where it sits: its own position plus the velocity.
+                copy.Transform.LookAt(copy.Transform.Position + m_spline.GetVelocity(x), UpHint.Of(Transform, (int)m_rotationDirection));
             }
             x += step;
         }

@@ -14,6 +14,8 @@ namespace LorvexGameplay;
 /// </remarks>
 public class UpgradeData : DataAsset
 {
+    private const float DECIMAL_LIMIT = 7.9e27f;
+
     [Configured] public string m_costFormat = "${0}";
     [Configured] public string m_benefitFormat = "{0}s";
     [Configured] public string m_name = "override me";
@@ -57,10 +59,18 @@ public class UpgradeData : DataAsset
     /// <summary>The price placed at {0} of the cost format.</summary>
     public string GetCostFormatted(int level) => string.Format(m_costFormat, GetCost(level));
 
-    /// <summary>The benefit placed at {0} of the benefit format, in the current culture.</summary>
-    public string GetValueFormatted(int level) => string.Format(m_benefitFormat, GetValue(level));
+    /// <summary>The benefit placed at {0} of the benefit format, in the current culture, at single precision.</summary>
+    /// <remarks>
+    /// The float is written with the seven significant digits it holds, so that 1.1 × 3 shows as
+    /// 3.3 rather than as the shortest text that tells it apart from its neighbours (3.3000002).
+    /// </remarks>
+    public string GetValueFormatted(int level) => string.Format(m_benefitFormat, AtOwnPrecision(GetValue(level)));
 
     public string GetName() => m_name;
+
+    // The conversion to decimal keeps seven significant digits; values a decimal cannot hold stay floats.
+    private static object AtOwnPrecision(float value) =>
+        float.IsFinite(value) && MathF.Abs(value) < DECIMAL_LIMIT ? (decimal)value : value;
 
     // The power is truncated to a whole factor before it multiplies: 1.5 gives 1, 1, 2, 3, 5.
     private static long WholePower(float increase, int level) => (long)(float)Math.Pow(increase, level);

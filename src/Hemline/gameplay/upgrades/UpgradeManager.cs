@@ -103,7 +103,7 @@ public partial class UpgradeManager : MonoSingleton<UpgradeManager>
     {
     }
 
-    /// <remarks>The away stamp is written only on pause; showing the pop-up does not renew it.</remarks>
+    /// <remarks>The away stamp is written on pause and on quit; showing the pop-up does not renew it.</remarks>
     protected override void OnApplicationPause(bool paused)
     {
         if (!m_initialised)
@@ -112,10 +112,31 @@ public partial class UpgradeManager : MonoSingleton<UpgradeManager>
         }
         if (paused)
         {
-            Lorvex.SetInt(BucketGameplaySubmodule.WHILE_AWAY_TIME_STAMP, (int)TimeUtils.GetEpochTimeSeconds());
+            StampAwayTime();
             return;
         }
         CheckOfflineEarnings();
+    }
+
+    /// <remarks>
+    /// A quit starts a time away as a pause does: without the stamp the next launch would pay for
+    /// the time played since the last pause.
+    /// </remarks>
+    protected override void OnApplicationQuit()
+    {
+        base.OnApplicationQuit();
+        if (m_initialised)
+        {
+            StampAwayTime();
+        }
+    }
+
+    // The store may have saved for this pause or quit before this behaviour heard of it, so the
+    // stamp is saved at once.
+    private static void StampAwayTime()
+    {
+        Lorvex.SetInt(BucketGameplaySubmodule.WHILE_AWAY_TIME_STAMP, (int)TimeUtils.GetEpochTimeSeconds());
+        Lorvex.Save();
     }
 
     private static void SendUpgradeUpgraded(string upgradeName)

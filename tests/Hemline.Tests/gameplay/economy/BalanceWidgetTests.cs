@@ -169,6 +169,49 @@ public sealed class BalanceWidgetTests : GameFixture
     }
 
     [Fact]
+    public void A_coin_widget_switched_off_and_on_again_counts_on()
+    {
+        Text text = Ui.Text();
+        CoinWidget widget = Coins(text);
+        widget.SceneObject.SetActive(false);
+        widget.SceneObject.SetActive(true);
+
+        SimpleBank.Instance.OverrideMoney(10);
+
+        Assert.Equal(["2", "4", "5"], Steps(text, 3));
+    }
+
+    [Fact]
+    public void A_resource_widget_switched_off_mid_count_resumes_the_count_when_switched_on()
+    {
+        ResourcesManager.Instance.RegisterResource("Gems");
+        Text text = Ui.Text();
+        ResourcesWidget widget = Gems(text);
+        ResourcesManager.Instance.Add("Gems", 10);
+        Steps(text, 1);
+
+        widget.SceneObject.SetActive(false);
+        Steps(text, 2);
+        widget.SceneObject.SetActive(true);
+
+        Assert.Equal("4", text.Value);
+        Assert.Equal(["5", "6"], Steps(text, 2));
+    }
+
+    [Fact]
+    public void Switching_the_component_itself_off_and_on_keeps_a_single_count()
+    {
+        Text text = Ui.Text();
+        CoinWidget widget = Coins(text);
+        widget.Enabled = false;
+        widget.Enabled = true;
+
+        SimpleBank.Instance.OverrideMoney(10);
+
+        Assert.Equal(["2", "4"], Steps(text, 2));
+    }
+
+    [Fact]
     public void A_destroyed_widget_no_longer_follows_the_bank()
     {
         Text text = Ui.Text();

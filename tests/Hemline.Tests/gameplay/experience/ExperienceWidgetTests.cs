@@ -69,6 +69,21 @@ public sealed class ExperienceWidgetTests : GameFixture
     }
 
     [Fact]
+    public void A_bar_switched_off_and_on_again_glides_on()
+    {
+        Manager(Table(1000));
+        Image bar = Ui.Image();
+        ExperienceWidget widget = Widget(bar);
+        widget.SetValue(0.10f, false);
+        widget.SceneObject.SetActive(false);
+        widget.SceneObject.SetActive(true);
+
+        widget.SetValue(0.50f, true);
+
+        Assert.Equal([0.2f, 0.275f], Steps(bar, 2), (a, b) => MathF.Abs(a - b) < 1e-5f);
+    }
+
+    [Fact]
     public void A_falling_bar_snaps_at_once()
     {
         Manager(Table(1000));

@@ -91,6 +91,29 @@ public sealed class SplinePlacerTests : GameFixture
     }
 
     [Fact]
+    public void On_a_curved_spline_each_copy_faces_along_the_curve_where_it_sits()
+    {
+        Spline spline = MakeSpline();
+        spline.Points = [new(0f, 0f, 0f), new(0f, 0f, 4f), new(4f, 0f, 4f), new(4f, 0f, 0f)];
+        SplinePlacer p = MakePlacer(spline, SceneObject.CreateTemplate("bead"), x =>
+        {
+            x.m_density = 4f;
+            x.m_faceDirection = true;
+            x.Transform.Position = new Vector3(-7f, 0f, 5f);
+        });
+
+        Frames(1);
+
+        List<Transform> copies = Copies(p);
+        Assert.Equal(4, copies.Count);
+        for (int i = 0; i < copies.Count; i++)
+        {
+            Vector3 along = Vector3.Normalize(spline.GetVelocity(i / 4f));
+            Assert.True(Vector3.Distance(along, copies[i].Forward) < 1e-4f, $"copy {i}: {copies[i].Forward} instead of {along}");
+        }
+    }
+
+    [Fact]
     public void Without_a_spline_it_logs_and_spawns_nothing()
     {
         SplinePlacer p = MakePlacer(null, SceneObject.CreateTemplate("bead"));

@@ -96,6 +96,29 @@ public sealed class SplineTests : GameFixture
         Assert.Equal(new Vector3(2.5f, 1, 0), enforced);
     }
 
+    [Theory]
+    [InlineData(Mode.Free, 2, 4, 3.5f)]
+    [InlineData(Mode.Aligned, 2, 4, 2.5f)]
+    [InlineData(Mode.Mirrored, 2, 4, 2.5f)]
+    [InlineData(Mode.Free, 4, 2, 1.5f)]
+    [InlineData(Mode.Aligned, 4, 2, 2.5f)]
+    [InlineData(Mode.Mirrored, 4, 2, 2.5f)]
+    public void A_handle_dragged_onto_its_anchor_leaves_the_curve_finite(Mode mode, int dragged, int opposite, float oppositeX)
+    {
+        Spline s = Make();
+        s.AddPointAtIndex(1);
+        s.SetControlPointMode(3, mode);
+
+        s.SetControlPoint(dragged, s.GetControlPoint(3));
+
+        Assert.Equal(new Vector3(oppositeX, 0, 0), s.GetControlPoint(opposite));
+        for (int i = 0; i <= 20; i++)
+        {
+            Vector3 p = s.GetPoint(i / 20f);
+            Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), $"GetPoint({i / 20f}) = {p}");
+        }
+    }
+
     [Fact]
     public void Closing_the_loop_joins_the_last_anchor_to_the_first()
     {

@@ -134,6 +134,25 @@ public sealed class OfflineEarningsTests : GameFixture
         Assert.Single(PopUps());
     }
 
+    [Theory]
+    [InlineData(10, null)]
+    [InlineData(5 * 60, "$50")]
+    public void The_away_time_after_a_quit_and_a_relaunch_counts_from_the_quit(int secondsToRelaunch, string? offered)
+    {
+        using var scope = new CultureScope("en-US");
+        StartWithRate(10f);
+        Away(TimeSpan.FromMinutes(5));
+        Clock.Advance(TimeSpan.FromMinutes(5));
+        World.Shutdown();
+        Clock.Advance(TimeSpan.FromSeconds(secondsToRelaunch));
+        m_services.Restart();
+        OfflineEarningsPopUpTemplate.Register();
+
+        StartWithRate(10f);
+
+        Assert.Equal(offered == null ? [] : [offered], PopUps().Select(AmountText));
+    }
+
     [Fact]
     public void Pauses_and_resumes_before_configure_are_ignored()
     {

@@ -61,6 +61,39 @@ public sealed class UpgradeDataTests : GameFixture
     }
 
     [Theory]
+    // 1.1 × 3 is 3.3000002 in single precision, 0.1 + 0.7 × 4 is 2.8999999, 0.1 + 0.7 × 9 is 6.3999996.
+    [InlineData("en-US", true, 1.1f, 3f, 1, "3.3s")]
+    [InlineData("en-US", false, 0.1f, 0.7f, 2, "2.9s")]
+    [InlineData("en-US", false, 0.1f, 0.7f, 3, "6.4s")]
+    [InlineData("en-US", false, 0.1f, 0.7f, 0, "0.1s")]
+    [InlineData("en-US", true, 1234567f, 1f, 0, "1234567s")]
+    [InlineData("en-US", true, 0.0001234f, 1f, 0, "0.0001234s")]
+    [InlineData("de-DE", true, 1.1f, 3f, 1, "3,3s")]
+    [InlineData("de-DE", false, 0.1f, 0.7f, 2, "2,9s")]
+    [InlineData("de-DE", false, 0.1f, 0.7f, 3, "6,4s")]
+    [InlineData("de-DE", true, 2f, 3f, 2, "18s")]
+    public void Benefit_texts_show_single_precision_values_without_float_noise(string culture, bool exponential, float initial, float increase, int level, string expected)
+    {
+        UpgradeData data = Value(exponential, !exponential, initial, increase);
+        using var scope = new CultureScope(culture);
+
+        Assert.Equal(expected, data.GetValueFormatted(level));
+    }
+
+    [Theory]
+    [InlineData("en-US", "{0:0.00} per minute", "3.30 per minute")]
+    [InlineData("de-DE", "{0:0.00} per minute", "3,30 per minute")]
+    [InlineData("en-US", "{0:N1}x", "3.3x")]
+    public void A_benefit_format_with_its_own_number_format_is_honoured(string culture, string format, string expected)
+    {
+        UpgradeData data = Value(true, false, 1.1f, 3f);
+        data.m_benefitFormat = format;
+        using var scope = new CultureScope(culture);
+
+        Assert.Equal(expected, data.GetValueFormatted(1));
+    }
+
+    [Theory]
     [InlineData("en-US", "$150", "1.5s", "$2500", "2s")]
     [InlineData("de-DE", "$150", "1,5s", "$2500", "2s")]
     [InlineData("fr-FR", "$150", "1,5s", "$2500", "2s")]
