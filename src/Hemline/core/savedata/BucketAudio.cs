@@ -11,7 +11,7 @@ public class BucketAudio : BucketBase
 
     public override void AddKeys(Dictionary<string, BucketBase> keyBucketDict)
     {
-        AddKey(keyBucketDict, MUSIC_ENABLED);
-        AddKey(keyBucketDict, SFX_ENABLED);
+        AddKey(keyBucketDict, MUSIC_ENABLED, SaveValueKind.Int);
+        AddKey(keyBucketDict, SFX_ENABLED, SaveValueKind.Int);
     }
 }

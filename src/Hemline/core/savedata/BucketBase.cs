@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Loom;
 using LorvexCore.Utils;
 
@@ -10,7 +11,9 @@ namespace LorvexCore.SaveData;
 /// </summary>
 /// <remarks>
 /// Setters and successful deletions mark the bucket changed; <see cref="SaveToDisk"/> writes it
-/// only then. An entry that cannot be read loads as an empty bucket and is kept aside first.
+/// only then. An entry that cannot be read loads as an empty bucket and is kept aside first; so
+/// is one holding a value of the wrong kind for a key registered with its kind, whose value then
+/// reads as the default while the other values load.
 /// </remarks>
 public abstract class BucketBase
 {
@@ -18,6 +21,8 @@ public abstract class BucketBase
     public const string KEY_DATA = "data";
     public const string KEY_COMPRESSED = "compressed";
     public const string CORRUPT_SUFFIX = ".corrupt-";
+
+    private readonly Dictionary<string, SaveValueKind> m_kinds = new();
 
     protected Hashtable m_data = new();
     protected HashSet<string> m_keysToIgnoreOnServerLoad = new();
@@ -135,10 +140,12 @@ public abstract class BucketBase
             if (table != null)
             {
                 m_data = table;
+                DropValuesOfTheWrongKind(text);
             }
             else
             {
-                KeepDamagedEntry(text);
+                string sideKey = KeepDamagedEntry(text);
+                Log.Warning($"Save bucket \"{GetBucketKey()}\" could not be read and starts empty; its stored text was kept as \"{sideKey}\".");
             }
         }
         ProcessDataFromDisk();
@@ -180,13 +187,69 @@ public abstract class BucketBase
         keyBucketDict.Add(key, this);
     }
 
-    // A damaged entry must never cost the player the save: the text is kept untouched beside
-    // it, the bucket starts empty and is written fresh at the next save.
-    private void KeepDamagedEntry(string text)
+    /// <summary>Registers one value key that must hold <paramref name="kind"/> when loaded.</summary>
+    /// <exception cref="InvalidOperationException">Another bucket registered the key already.</exception>
+    protected void AddKey(Dictionary<string, BucketBase> keyBucketDict, string key, SaveValueKind kind)
     {
-        string sideKey = GetBucketKey() + CORRUPT_SUFFIX + TimeUtils.GetEpochTimeSeconds();
+        AddKey(keyBucketDict, key);
+        m_kinds[key] = kind;
+    }
+
+    private void DropValuesOfTheWrongKind(string text)
+    {
+        List<string> wrong = [];
+        foreach ((string key, SaveValueKind kind) in m_kinds)
+        {
+            if (m_data.ContainsKey(key) && !Holds(m_data[key], kind))
+            {
+                wrong.Add($"{key} holds {KindName(m_data[key])}, not {KindName(kind)}");
+                m_data.Remove(key);
+            }
+        }
+        if (wrong.Count > 0)
+        {
+            string sideKey = KeepDamagedEntry(text);
+            Log.Warning($"Save bucket \"{GetBucketKey()}\" had values of the wrong kind ({string.Join("; ", wrong)}); they read as their defaults, and the stored text was kept as \"{sideKey}\".");
+        }
+    }
+
+    private static bool Holds(object? value, SaveValueKind kind) => kind switch
+    {
+        SaveValueKind.Int => value is int,
+        SaveValueKind.Number => value is int or long or float or double,
+        SaveValueKind.Text => value is string,
+        _ => value is string text && long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out _),
+    };
+
+    private static string KindName(SaveValueKind kind) => kind switch
+    {
+        SaveValueKind.Int => "a 32-bit integer",
+        SaveValueKind.Number => "a number",
+        SaveValueKind.Text => "a string",
+        _ => "the text of a 64-bit integer",
+    };
+
+    private static string KindName(object? value) => value switch
+    {
+        null => "null",
+        string => "a string",
+        Hashtable => "a table",
+        ArrayList => "a list",
+        _ => "a " + value.GetType().Name,
+    };
+
+    // A damaged entry must never cost the player the save: the text is kept untouched beside
+    // it under a name no earlier copy has, and the bucket is written fresh at the next save.
+    private string KeepDamagedEntry(string text)
+    {
+        string stem = GetBucketKey() + CORRUPT_SUFFIX + TimeUtils.GetEpochTimeSeconds();
+        string sideKey = stem;
+        for (int n = 2; PlayerPrefs.HasKey(sideKey); n++)
+        {
+            sideKey = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
         PlayerPrefs.SetString(sideKey, text);
         m_needsSaveToDisk = true;
-        Log.Warning($"Save bucket \"{GetBucketKey()}\" could not be read and starts empty; its stored text was kept as \"{sideKey}\".");
+        return sideKey;
     }
 }

@@ -14,10 +14,10 @@ public class BucketGameplaySubmodule : BucketBase
 
     public override void AddKeys(Dictionary<string, BucketBase> keyBucketDict)
     {
-        AddKey(keyBucketDict, SIMPLE_BANK_MONEY);
-        AddKey(keyBucketDict, PROGRESS_MANAGER_LEVEL);
+        AddKey(keyBucketDict, SIMPLE_BANK_MONEY, SaveValueKind.LongText);
+        AddKey(keyBucketDict, PROGRESS_MANAGER_LEVEL, SaveValueKind.Int);
         AddKey(keyBucketDict, UPGRADE_MANAGER_UPGRADE);
-        AddKey(keyBucketDict, WHILE_AWAY_TIME_STAMP);
+        AddKey(keyBucketDict, WHILE_AWAY_TIME_STAMP, SaveValueKind.Int);
         AddKey(keyBucketDict, UPGRADE_PURCHASED);
     }
 }

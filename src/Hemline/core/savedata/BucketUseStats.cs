@@ -20,16 +20,16 @@ public class BucketUseStats : BucketBase
 
     public override void AddKeys(Dictionary<string, BucketBase> keyBucketDict)
     {
-        AddKey(keyBucketDict, SESSION_COUNT);
-        AddKey(keyBucketDict, BOOT_COUNT);
-        AddKey(keyBucketDict, INSTALL_TIME);
-        AddKey(keyBucketDict, SESSION_COUNT_THIS_VERSION);
-        AddKey(keyBucketDict, BOOT_COUNT_THIS_VERSION);
-        AddKey(keyBucketDict, SESSION_FINISHED_TIME_STAMP);
-        AddKey(keyBucketDict, ACCUMULATIVE_SESSION_TIME);
-        AddKey(keyBucketDict, TOTAL_NUMBER_OF_PLAYS);
-        AddKey(keyBucketDict, INTERSTITIALS_WATCHED);
-        AddKey(keyBucketDict, CURRENT_INSTALL_VERSION);
-        AddKey(keyBucketDict, ORIGINAL_INSTALL_VERSION);
+        AddKey(keyBucketDict, SESSION_COUNT, SaveValueKind.Int);
+        AddKey(keyBucketDict, BOOT_COUNT, SaveValueKind.Int);
+        AddKey(keyBucketDict, INSTALL_TIME, SaveValueKind.LongText);
+        AddKey(keyBucketDict, SESSION_COUNT_THIS_VERSION, SaveValueKind.Int);
+        AddKey(keyBucketDict, BOOT_COUNT_THIS_VERSION, SaveValueKind.Int);
+        AddKey(keyBucketDict, SESSION_FINISHED_TIME_STAMP, SaveValueKind.LongText);
+        AddKey(keyBucketDict, ACCUMULATIVE_SESSION_TIME, SaveValueKind.LongText);
+        AddKey(keyBucketDict, TOTAL_NUMBER_OF_PLAYS, SaveValueKind.Int);
+        AddKey(keyBucketDict, INTERSTITIALS_WATCHED, SaveValueKind.Int);
+        AddKey(keyBucketDict, CURRENT_INSTALL_VERSION, SaveValueKind.Text);
+        AddKey(keyBucketDict, ORIGINAL_INSTALL_VERSION, SaveValueKind.Text);
     }
 }

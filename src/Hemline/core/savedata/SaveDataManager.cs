@@ -11,7 +11,9 @@ namespace LorvexCore.SaveData;
 /// </summary>
 /// <remarks>
 /// A getter for a key that no bucket registered returns its default. A setter or deletion
-/// for such a key, or reading a stored value of the wrong kind, is a programming error.
+/// for such a key, or reading a value of the wrong kind that the game stored itself, is a
+/// programming error. A loaded value of the wrong kind for a key its bucket registered with a
+/// kind is damage instead: the bucket keeps its stored text aside and the key reads as the default.
 /// </remarks>
 public partial class SaveDataManager
 {
