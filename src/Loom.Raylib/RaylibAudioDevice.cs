@@ -10,12 +10,24 @@ namespace Loom.Raylib;
 /// <remarks>
 /// raylib has one device per process. Sounds started within about 0.7 s of opening may come
 /// out bunched together. Closing unloads everything still loaded.
+/// Music streams are fed by a thread of the device's own, never by the frame loop, so a long
+/// frame (a collection, a screen being built) cannot starve them into silence; every raylib
+/// audio call takes the one audio lock that thread feeds under.
 /// </remarks>
 public sealed class RaylibAudioDevice : IDisposable
 {
+    // Frames per half of a stream's buffer (about 46 ms at 44.1 kHz): the feeder tops up a
+    // half every few milliseconds, so only a stall of the feeder itself that long is heard.
+    private const int STREAM_BUFFER_FRAMES = 2048;
+
+    private static readonly TimeSpan s_feedInterval = TimeSpan.FromMilliseconds(5);
+
+    private readonly object m_gate = new();
     private readonly List<RaylibSound> m_sounds = [];
     private readonly List<RaylibMusic> m_music = [];
     private readonly Action<string> m_warn;
+    private readonly ManualResetEventSlim m_closing = new(false);
+    private Thread? m_feeder;
     private bool m_initialised;
 
     /// <param name="warn">Receives the one line saying the device is missing; Loom's log by default.</param>
@@ -44,8 +56,11 @@ public sealed class RaylibAudioDevice : IDisposable
         if (!IsReady)
         {
             m_warn("no sound device: playing silently");
+            return false;
         }
-        return IsReady;
+        RL.SetAudioStreamBufferSizeDefault(STREAM_BUFFER_FRAMES);
+        StartFeeder();
+        return true;
     }
 
     /// <summary>Loads float samples in [-1, 1] (interleaved when stereo) as a sound.</summary>
@@ -76,35 +91,30 @@ public sealed class RaylibAudioDevice : IDisposable
         CheckFormat(samples.Length, channels, sampleRate);
         if (!IsReady)
         {
-            return new RaylibMusic(default, null, _ => { });
+            return new RaylibMusic(default, null, m_gate, _ => { });
         }
-        byte* file = WavFile.Create(samples, channels, sampleRate, out int size);
-        sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
-        Music music = RL.LoadMusicStreamFromMemory(type, file, size);
-        if (!RL.IsMusicValid(music))
+        lock (m_gate)
         {
-            RL.MemFree(file);
-            m_warn($"sound: a {samples.Length / channels}-frame music stream could not be loaded; it plays silently");
-            return new RaylibMusic(default, null, _ => { });
+            return LoadStream(samples, channels, sampleRate, loop);
         }
-        music.Looping = loop;
-        var loaded = new RaylibMusic(music, file, m => m_music.Remove(m));
-        m_music.Add(loaded);
-        return loaded;
     }
 
-    /// <summary>Feeds the playing music streams; call once per frame.</summary>
+    /// <summary>Feeds the playing music streams now (the device's thread also does, every few milliseconds).</summary>
     public void Update()
     {
-        foreach (RaylibMusic music in m_music)
+        lock (m_gate)
         {
-            music.Feed();
+            foreach (RaylibMusic music in m_music)
+            {
+                music.Feed();
+            }
         }
     }
 
     /// <summary>Unloads every sound and music stream still loaded, then closes the device.</summary>
     public void Close()
     {
+        StopFeeder();
         foreach (RaylibMusic music in m_music.ToArray())
         {
             music.Dispose();
@@ -121,7 +131,62 @@ public sealed class RaylibAudioDevice : IDisposable
         m_initialised = false;
     }
 
-    public void Dispose() => Close();
+    public void Dispose()
+    {
+        Close();
+        m_closing.Dispose();
+    }
+
+    private unsafe RaylibMusic LoadStream(ReadOnlySpan<short> samples, int channels, int sampleRate, bool loop)
+    {
+        byte* file = WavFile.Create(samples, channels, sampleRate, out int size);
+        sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
+        Music music = RL.LoadMusicStreamFromMemory(type, file, size);
+        if (!RL.IsMusicValid(music))
+        {
+            RL.MemFree(file);
+            m_warn($"sound: a {samples.Length / channels}-frame music stream could not be loaded; it plays silently");
+            return new RaylibMusic(default, null, m_gate, _ => { });
+        }
+        music.Looping = loop;
+        var loaded = new RaylibMusic(music, file, m_gate, Forget);
+        m_music.Add(loaded);
+        return loaded;
+    }
+
+    private void Forget(RaylibMusic music)
+    {
+        lock (m_gate)
+        {
+            m_music.Remove(music);
+        }
+    }
+
+    private void StartFeeder()
+    {
+        m_closing.Reset();
+        m_feeder = new Thread(FeedUntilClosed) { IsBackground = true, Name = "Loom music feeder", Priority = ThreadPriority.AboveNormal };
+        m_feeder.Start();
+    }
+
+    private void StopFeeder()
+    {
+        if (m_feeder == null)
+        {
+            return;
+        }
+        m_closing.Set();
+        m_feeder.Join();
+        m_feeder = null;
+    }
+
+    private void FeedUntilClosed()
+    {
+        while (!m_closing.Wait(s_feedInterval))
+        {
+            Update();
+        }
+    }
 
     private unsafe RaylibSound LoadSound(void* data, int sampleCount, int bits, int channels, int sampleRate)
     {
@@ -129,7 +194,7 @@ public sealed class RaylibAudioDevice : IDisposable
         if (!IsReady)
         {
             // Never handed to raylib: an alias of a sound loaded without a device crashes it.
-            return new RaylibSound(default, false, null, _ => { });
+            return new RaylibSound(default, false, null, m_gate, _ => { });
         }
         var wave = new Wave
         {
@@ -140,13 +205,18 @@ public sealed class RaylibAudioDevice : IDisposable
             Data = data,
         };
         // The device converts and copies the samples, so the caller's memory is free again after.
-        Sound sound = RL.LoadSoundFromWave(wave);
-        bool valid = RL.IsSoundValid(sound);
+        Sound sound;
+        bool valid;
+        lock (m_gate)
+        {
+            sound = RL.LoadSoundFromWave(wave);
+            valid = RL.IsSoundValid(sound);
+        }
         if (!valid)
         {
             m_warn($"sound: a {wave.SampleCount}-frame sound could not be loaded; it plays silently");
         }
-        var loaded = new RaylibSound(sound, valid, null, s => m_sounds.Remove(s));
+        var loaded = new RaylibSound(sound, valid, null, m_gate, s => m_sounds.Remove(s));
         if (valid)
         {
             m_sounds.Add(loaded);

@@ -92,7 +92,10 @@ public sealed class RaylibAudioOutput : IAudioDevice, IDisposable
         }
     }
 
-    public void Update() => m_device.Update();
+    /// <summary>Nothing to do in the frame: the device's own thread feeds the streams.</summary>
+    public void Update()
+    {
+    }
 
     /// <summary>What each voice on the device does now, for tests.</summary>
     internal IEnumerable<(bool Streamed, bool Playing, bool Paused, float Position)> DescribeVoices() =>
@@ -144,73 +147,45 @@ public sealed class RaylibAudioOutput : IAudioDevice, IDisposable
     /// <summary>One voice on the device: a sound alias or a music stream, and the clip's pool it goes back to.</summary>
     private readonly record struct Voice(ClipVoices Clip, RaylibSound? Sound, RaylibMusic? Music)
     {
+        private RaylibVoice Sounding => Sound ?? (RaylibVoice)Music!;
+
         public void Apply(in AudioVoice voice)
         {
-            if (Sound != null)
-            {
-                Sound.SetVolume(voice.Volume);
-                Sound.SetPitch(voice.Pitch);
-                if (voice.Paused != Sound.IsPaused)
-                {
-                    Hold(Sound, voice.Paused);
-                }
-            }
-            else if (Music != null)
+            if (Music != null)
             {
                 Music.Loop = voice.Loop;
-                Music.SetVolume(voice.Volume);
-                Music.SetPitch(voice.Pitch);
-                if (voice.Paused != Music.IsPaused)
+            }
+            RaylibVoice sounding = Sounding;
+            sounding.SetVolume(voice.Volume);
+            sounding.SetPitch(voice.Pitch);
+            if (voice.Paused != sounding.IsPaused)
+            {
+                if (voice.Paused)
                 {
-                    Hold(Music, voice.Paused);
+                    sounding.Pause();
+                }
+                else
+                {
+                    sounding.Resume();
                 }
             }
         }
 
         public (bool Streamed, bool Playing, bool Paused, float Position) Describe() =>
-            Music != null ? (true, Music.IsPlaying, Music.IsPaused, Music.Position) : (false, Sound!.IsPlaying, Sound.IsPaused, 0f);
+            (Music != null, Sounding.IsPlaying, Sounding.IsPaused, Music?.Position ?? 0f);
 
-        public void Pause()
-        {
-            Sound?.Pause();
-            Music?.Pause();
-        }
+        public void Pause() => Sounding.Pause();
 
         public void Stop()
         {
+            Sounding.Stop();
             if (Sound != null)
             {
-                Sound.Stop();
                 Clip.Return(Sound);
             }
-            if (Music != null)
-            {
-                Music.Stop();
-                Clip.Return(Music);
-            }
-        }
-
-        private static void Hold(RaylibSound sound, bool paused)
-        {
-            if (paused)
-            {
-                sound.Pause();
-            }
             else
             {
-                sound.Resume();
-            }
-        }
-
-        private static void Hold(RaylibMusic music, bool paused)
-        {
-            if (paused)
-            {
-                music.Pause();
-            }
-            else
-            {
-                music.Resume();
+                Clip.Return(Music!);
             }
         }
     }

@@ -8,20 +8,19 @@ namespace Loom.Raylib;
 /// (every call is then a no-op and it never plays).
 /// </summary>
 /// <remarks>
-/// raylib reports a paused sound as not playing, so pausing is tracked here. Playing a
-/// sound that plays restarts it. A sound has no loop: use <see cref="RaylibMusic"/> for that.
+/// Playing a sound that plays restarts it. A sound has no loop: use <see cref="RaylibMusic"/> for that.
 /// </remarks>
-public sealed class RaylibSound : IDisposable
+public sealed class RaylibSound : RaylibVoice, IDisposable
 {
     private readonly RaylibSound? m_source;
     private readonly List<RaylibSound> m_aliases = [];
     private readonly Action<RaylibSound> m_unloaded;
     private Sound m_sound;
     private bool m_loaded;
-    private bool m_paused;
     private bool m_disposed;
 
-    internal RaylibSound(Sound sound, bool loaded, RaylibSound? source, Action<RaylibSound> unloaded)
+    internal RaylibSound(Sound sound, bool loaded, RaylibSound? source, object gate, Action<RaylibSound> unloaded)
+        : base(gate)
     {
         m_sound = sound;
         m_loaded = loaded;
@@ -29,70 +28,10 @@ public sealed class RaylibSound : IDisposable
         m_unloaded = unloaded;
     }
 
-    /// <summary>Whether it sounds on a device (false for a silent stand-in, and after disposal).</summary>
-    public bool IsAudible => m_loaded;
+    public override bool IsAudible => m_loaded;
 
     /// <summary>The length in sample frames as the device holds them (0 when silent).</summary>
     public int FrameCount => m_loaded ? (int)m_sound.FrameCount : 0;
-
-    public bool IsPlaying => m_loaded && RL.IsSoundPlaying(m_sound);
-
-    public bool IsPaused => m_loaded && m_paused;
-
-    /// <summary>Plays from the start, also when it was playing or paused.</summary>
-    public void Play()
-    {
-        if (m_loaded)
-        {
-            m_paused = false;
-            RL.PlaySound(m_sound);
-        }
-    }
-
-    public void Stop()
-    {
-        if (m_loaded)
-        {
-            m_paused = false;
-            RL.StopSound(m_sound);
-        }
-    }
-
-    public void Pause()
-    {
-        if (m_loaded && RL.IsSoundPlaying(m_sound))
-        {
-            m_paused = true;
-            RL.PauseSound(m_sound);
-        }
-    }
-
-    public void Resume()
-    {
-        if (m_loaded && m_paused)
-        {
-            m_paused = false;
-            RL.ResumeSound(m_sound);
-        }
-    }
-
-    /// <summary>Linear volume, 1 is full.</summary>
-    public void SetVolume(float volume)
-    {
-        if (m_loaded)
-        {
-            RL.SetSoundVolume(m_sound, volume);
-        }
-    }
-
-    /// <summary>Playback speed, 1 is normal.</summary>
-    public void SetPitch(float pitch)
-    {
-        if (m_loaded)
-        {
-            RL.SetSoundPitch(m_sound, pitch);
-        }
-    }
 
     /// <summary>
     /// Another voice over the same samples with its own volume, pitch and playing state;
@@ -104,10 +43,14 @@ public sealed class RaylibSound : IDisposable
         ObjectDisposedException.ThrowIf(m_disposed, this);
         if (!m_loaded)
         {
-            return new RaylibSound(default, false, null, _ => { });
+            return new RaylibSound(default, false, null, Gate, _ => { });
         }
         RaylibSound source = m_source ?? this;
-        var alias = new RaylibSound(RL.LoadSoundAlias(source.m_sound), true, source, a => source.m_aliases.Remove(a));
+        RaylibSound alias;
+        lock (Gate)
+        {
+            alias = new RaylibSound(RL.LoadSoundAlias(source.m_sound), true, source, Gate, a => source.m_aliases.Remove(a));
+        }
         source.m_aliases.Add(alias);
         return alias;
     }
@@ -120,20 +63,37 @@ public sealed class RaylibSound : IDisposable
         {
             alias.Dispose();
         }
-        if (!m_loaded)
+        lock (Gate)
         {
-            return;
+            if (!m_loaded)
+            {
+                return;
+            }
+            m_loaded = false;
+            if (m_source != null)
+            {
+                RL.UnloadSoundAlias(m_sound);
+            }
+            else
+            {
+                RL.UnloadSound(m_sound);
+            }
+            m_sound = default;
         }
-        m_loaded = false;
-        if (m_source != null)
-        {
-            RL.UnloadSoundAlias(m_sound);
-        }
-        else
-        {
-            RL.UnloadSound(m_sound);
-        }
-        m_sound = default;
         m_unloaded(this);
     }
+
+    private protected override bool PlayingOnDevice() => RL.IsSoundPlaying(m_sound);
+
+    private protected override void Restart() => RL.PlaySound(m_sound);
+
+    private protected override void Halt() => RL.StopSound(m_sound);
+
+    private protected override void Hold() => RL.PauseSound(m_sound);
+
+    private protected override void Release() => RL.ResumeSound(m_sound);
+
+    private protected override void ApplyVolume(float volume) => RL.SetSoundVolume(m_sound, volume);
+
+    private protected override void ApplyPitch(float pitch) => RL.SetSoundPitch(m_sound, pitch);
 }

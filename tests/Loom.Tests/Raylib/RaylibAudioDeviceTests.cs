@@ -109,6 +109,21 @@ public class RaylibAudioDeviceTests
     }
 
     [SoundDeviceFact]
+    public void Music_plays_through_to_its_end_while_nobody_calls_update()
+    {
+        using var device = new RaylibAudioDevice(_ => { });
+        device.Open();
+        RaylibMusic music = device.LoadMusic(Tone(0.3f), 1, RATE, loop: false);
+
+        music.Play();
+        bool started = music.IsPlaying;
+        Thread.Sleep(1500);
+
+        Assert.True(started);
+        Assert.False(music.IsPlaying);
+    }
+
+    [SoundDeviceFact]
     public void Aliases_are_freed_with_their_source()
     {
         using var device = new RaylibAudioDevice(_ => { });
