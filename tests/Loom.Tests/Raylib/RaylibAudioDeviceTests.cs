@@ -117,7 +117,11 @@ public class RaylibAudioDeviceTests
 
         music.Play();
         bool started = music.IsPlaying;
-        Thread.Sleep(1500);
+        // The device may take most of a second after opening before it plays anything.
+        for (int waited = 0; waited < 3000 && music.IsPlaying; waited += 50)
+        {
+            Thread.Sleep(50);
+        }
 
         Assert.True(started);
         Assert.False(music.IsPlaying);
