@@ -23,4 +23,7 @@ internal sealed record AppOptions
 
     /// <summary>The random seed; null takes one from the clock.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>Print the seed the run uses before it starts.</summary>
+    public bool ShowSeed { get; init; }
 }

@@ -14,11 +14,16 @@ internal static class GameRun
         {
             return 1;
         }
+        int seed = options.Seed ?? Environment.TickCount;
+        if (options.ShowSeed)
+        {
+            Console.WriteLine($"seed {seed}");
+        }
         World world = World.Create(new WorldOptions
         {
             DataFolder = options.DataDirectory,
             PersistPreferences = true,
-            RandomSeed = options.Seed ?? Environment.TickCount,
+            RandomSeed = seed,
         });
         HemlineContent.Register();
         string? scene = SceneToOpen(options.Scene);

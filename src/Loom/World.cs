@@ -24,6 +24,7 @@ public sealed partial class World
         Sequences = new SequenceScheduler(Clock);
         App = new ApplicationState(options.DataFolder);
         WallClock = options.WallClock ?? new SystemWallClock();
+        Seed = options.RandomSeed;
         Random = new RandomGenerator(options.RandomSeed);
         LogSinks = new List<ILogSink>(options.LogSinks ?? [new StderrLogSink()]);
         s_current = this;
@@ -50,6 +51,9 @@ public sealed partial class World
     internal AssetRegistry Assets { get; } = new();
     internal RandomGenerator Random { get; }
     internal List<DebugLine> DebugLines { get; } = new();
+
+    /// <summary>The seed the world's random generator started from: what a replay of this run needs.</summary>
+    public int Seed { get; }
 
     public DisplayState Display { get; } = new();
     public ApplicationState App { get; }

@@ -57,6 +57,15 @@ public sealed class AppProcessTests : IDisposable
         Assert.True(File.Exists(Path.Combine(m_dataDir, "prefs.json")));
     }
 
+    [Fact]
+    public void The_seed_in_use_is_printed_when_asked()
+    {
+        using Process app = AppProcess.Start(m_dataDir, "--headless", "--frames", "2", "--seed", "-42", "--show-seed");
+        string output = app.StandardOutput.ReadToEnd();
+        Assert.Equal(0, AppProcess.WaitForExit(app, TimeSpan.FromSeconds(60)));
+        Assert.Equal("seed -42", output.Trim());
+    }
+
     private static void AssertUsageError(Process app)
     {
         string error = app.StandardError.ReadToEnd();

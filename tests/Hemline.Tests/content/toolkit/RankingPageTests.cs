@@ -31,11 +31,11 @@ public sealed class RankingPageTests : GameFixture
     {
         List<string> named = [.. Names(Match.m_opponents)];
         RandomAINameManager.ResetStatics();
-        RandomAINameManager.ShuffleList(7);
+        RandomAINameManager.ShuffleList(World.Seed);
         List<string> expected = [.. Enumerable.Range(0, RankingPage.OPPONENTS).Select(_ => RandomAINameManager.GetRandomNameRestricted())];
 
         Assert.Equal(expected, named);
-        Assert.Equal("Seed 7: RandomAINameManager.ShuffleList(7)", ToolkitRig.Component<Text>(PAGE + "Seed").Value);
+        Assert.Equal($"Seed {World.Seed}: RandomAINameManager.ShuffleList({World.Seed})", ToolkitRig.Component<Text>(PAGE + "Seed").Value);
         Assert.Equal(RankingPage.OPPONENTS + 1, Players.Count);
         Assert.Single(Players, p => p.IsLocalPlayer);
     }
@@ -100,11 +100,19 @@ public sealed class RankingPageTests : GameFixture
         List<string> before = [.. Names(Match.m_opponents)];
         m_rig.Tap(PAGE + "NewMatch");
 
-        Assert.Equal(8, Match.Seed);
-        Assert.Equal("Seed 8: RandomAINameManager.ShuffleList(8)", ToolkitRig.Component<Text>(PAGE + "Seed").Value);
+        int next = World.Seed + 1;
+        Assert.Equal(next, Match.Seed);
+        Assert.Equal($"Seed {next}: RandomAINameManager.ShuffleList({next})", ToolkitRig.Component<Text>(PAGE + "Seed").Value);
         Assert.NotEqual(before, Names(Match.m_opponents));
         Assert.Equal(0, Match.m_localPlayer!.Points);
         Assert.Equal(RankingPage.OPPONENTS + 1, Players.Count);
         Assert.Empty(Logs.Errors);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    public void A_run_seed_the_shuffle_would_ignore_still_seeds_it(int runSeed) =>
+        Assert.InRange(RankingMatch.ShuffleSeed(runSeed), 1, int.MaxValue);
 }

@@ -16,7 +16,8 @@ namespace Hemline.Content.Toolkit;
 /// </remarks>
 public sealed class RankingMatch : Behaviour
 {
-    [Configured] public int m_seed = 7;
+    /// <summary>The first match's seed; 0 takes the run's seed, so <c>--seed</c> reaches the names.</summary>
+    [Configured] public int m_seed;
     [Configured] public RankedPlayer? m_localPlayer;
     [Configured] public string m_localName = "You";
     [Configured] public List<RankedPlayer> m_opponents = new();
@@ -64,6 +65,10 @@ public sealed class RankingMatch : Behaviour
 
     protected override void Awake()
     {
+        if (m_seed == 0)
+        {
+            m_seed = ShuffleSeed(World.Current.Seed);
+        }
         Ranking.RankingChanged += Ranking_RankingChanged;
         StartMatch();
     }
@@ -83,6 +88,9 @@ public sealed class RankingMatch : Behaviour
             m_opponents[Loom.Random.Range(0, m_opponents.Count)].AddPoints(Loom.Random.Range(1, m_maxGain + 1));
         }
     }
+
+    /// <summary>The run's seed as a seed the name shuffle takes (it ignores seeds of 0 and below).</summary>
+    internal static int ShuffleSeed(int runSeed) => runSeed > 0 ? runSeed : (int)(((uint)runSeed % (int.MaxValue - 1)) + 1);
 
     private void StartMatch()
     {
