@@ -13,21 +13,29 @@ internal static class LevelContent
     public const string PATH_PREFIX = "Prefabs/Paths/";
     public const string CHECKPOINT_PATH = "Prefabs/CheckPoint";
 
-    /// <summary>Registers a seam path template per level and the checkpoint flag template.</summary>
+    /// <summary>Registers a seam path template per shipped level and the checkpoint flag template.</summary>
     public static void Register()
     {
-        IReadOnlyList<LevelDefinition> levels = GeneratedAssets.Levels.Levels;
-        for (int i = 0; i < levels.Count; i++)
-        {
-            LevelDefinition level = levels[i];
-            Assets.Register(PathAsset(i), () => BuildPath(level));
-        }
+        RegisterPaths(GeneratedAssets.Levels.Levels, PATH_PREFIX);
         Assets.Register(CHECKPOINT_PATH, BuildFlag);
     }
 
-    public static List<LevelManager.LevelData> Levels()
+    /// <summary>Registers a seam path template per level of <paramref name="levels"/>, under <paramref name="prefix"/> and its index.</summary>
+    public static void RegisterPaths(IReadOnlyList<LevelDefinition> levels, string prefix)
     {
-        IReadOnlyList<LevelDefinition> levels = GeneratedAssets.Levels.Levels;
+        for (int i = 0; i < levels.Count; i++)
+        {
+            LevelDefinition level = levels[i];
+            Assets.Register(prefix + i, () => BuildPath(level));
+        }
+    }
+
+    /// <summary>The shipped levels as the level manager takes them.</summary>
+    public static List<LevelManager.LevelData> Levels() => Levels(GeneratedAssets.Levels.Levels, PATH_PREFIX);
+
+    /// <summary><paramref name="levels"/> as the level manager takes them, their paths registered under <paramref name="prefix"/>.</summary>
+    public static List<LevelManager.LevelData> Levels(IReadOnlyList<LevelDefinition> levels, string prefix)
+    {
         var data = new List<LevelManager.LevelData>();
         for (int i = 0; i < levels.Count; i++)
         {
@@ -36,14 +44,12 @@ internal static class LevelContent
             data.Add(new LevelManager.LevelData
             {
                 sprite = Sprite.Create(picture, new Vector2(0.5f, 0.5f), PictureScale.PIXELS_PER_UNIT),
-                path = Assets.Load<SceneObject>(PathAsset(i))!.GetComponent<SplineShape>(),
+                path = Assets.Load<SceneObject>(prefix + i)!.GetComponent<SplineShape>(),
                 startRotation = levels[i].StartRotation,
             });
         }
         return data;
     }
-
-    private static string PathAsset(int index) => PATH_PREFIX + index;
 
     /// <summary>The seam: its curve in the garment's plane and the dashed guide drawn on the cloth.</summary>
     private static SceneObject BuildPath(LevelDefinition level)

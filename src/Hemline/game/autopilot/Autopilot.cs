@@ -1,7 +1,6 @@
 using System.Numerics;
 using Loom;
 using Loom.Rendering;
-using Loom.UI;
 
 namespace Hemline.Autopilot;
 
@@ -12,48 +11,32 @@ namespace Hemline.Autopilot;
 /// </summary>
 public sealed class Autopilot : IInputSource
 {
-    /// <summary>Frames to wait after a tap, so a screen's own start steps run before the next one.</summary>
-    private const int TAP_PAUSE = 20;
-
     private readonly SteeringPilot m_pilot = new();
-    private int m_wait;
-    private bool m_tapping;
+    private readonly ScreenTapper m_tapper = new();
     private bool m_held;
     private Vector2 m_press;
-    private Vector2 m_last;
     private SewingMachine? m_machine;
     private Needle? m_needle;
 
     /// <summary>How many taps on screen buttons the pilot made.</summary>
-    public int Taps { get; private set; }
+    public int Taps => m_tapper.Taps;
 
     public InputSnapshot Poll()
     {
         InputSnapshot snapshot = Next();
-        m_last = snapshot.PointerPosition;
+        m_tapper.Track(snapshot.PointerPosition);
         return snapshot;
     }
 
     private InputSnapshot Next()
     {
-        if (m_tapping)
-        {
-            m_tapping = false;
-            return Idle();
-        }
         UI.Screen? screen = UI.ScreenManager.Instance.GetCurrentScreen();
-        if (screen is GameScreen)
+        if (screen is GameScreen && !m_tapper.Releasing)
         {
             return Steer();
         }
         m_held = false;
-        if (m_wait > 0)
-        {
-            m_wait--;
-            return Idle();
-        }
-        Button? button = screen.IsAlive() ? MainButton(screen) : null;
-        return button == null ? Idle() : Tap(button);
+        return m_tapper.Poll(screen);
     }
 
     private InputSnapshot Steer()
@@ -64,7 +47,7 @@ public sealed class Autopilot : IInputSource
         var path = LevelManager.Instance.path;
         if (machine == null || needle == null || camera == null || path == null)
         {
-            return Idle();
+            return m_tapper.Idle();
         }
         Rect view = camera.PixelRect;
         if (!m_held)
@@ -76,37 +59,5 @@ public sealed class Autopilot : IInputSource
         float drag = m_pilot.Drag(path, needle.Transform.Position, machine.GetProgress(), machine.m_inputMultiplier);
         var at = new Vector2(m_press.X + (drag * view.Width), m_press.Y);
         return new InputSnapshot(true, at, 0);
-    }
-
-    private InputSnapshot Tap(Button button)
-    {
-        m_tapping = true;
-        m_wait = TAP_PAUSE;
-        Taps++;
-        return new InputSnapshot(true, ScreenCenter(button), 0, true);
-    }
-
-    /// <summary>Pointer up where it last was, so a tap's release lands on the button it pressed.</summary>
-    private InputSnapshot Idle() => new(false, m_last, 0);
-
-    private static Vector2 ScreenCenter(Button button)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        ((RectTransform)button.Transform).GetWorldCorners(corners);
-        Vector3 middle = (corners[0] + corners[2]) / 2f;
-        return new Vector2(middle.X, middle.Y);
-    }
-
-    /// <summary>The first interactable button of the screen that is switched on.</summary>
-    private static Button? MainButton(UI.Screen screen)
-    {
-        foreach (Button b in screen.GetComponentsInChildren<Button>())
-        {
-            if (b.IsActiveAndEnabled && b.IsInteractable())
-            {
-                return b;
-            }
-        }
-        return null;
     }
 }

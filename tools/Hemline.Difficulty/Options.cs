@@ -1,0 +1,51 @@
+using System.Globalization;
+using Hemline.Player;
+
+namespace Hemline.Difficulty;
+
+/// <summary>The command line of the difficulty tool.</summary>
+public sealed record Options(string Command, int Seeds, int Workers, IReadOnlyList<string> Skills, bool Keys, string OutputFolder, string? LevelFile, IReadOnlyList<string> Rest)
+{
+    public const string USAGE = """
+        usage: Hemline.Difficulty [report] [--seeds N] [--workers N] [--skills a,b] [--keys] [--out DIR] [--levels FILE]
+          report   play every level by every skill, write DIR/difficulty.md and DIR/difficulty.png (DIR: docs)
+          --seeds  seeds per level and skill (200)
+          --workers processes playing at once (half the processors)
+          --skills the skills to play (novice,casual,skilled)
+          --keys   steer with the arrow keys instead of dragging
+          --levels play a level file instead of the shipped levels
+        """;
+
+    public static Options Parse(string[] args)
+    {
+        string command = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "report";
+        var options = new Options(command, 200, Math.Max(1, Environment.ProcessorCount / 2), [.. PlayerSkills.All.Select(s => s.Name)], false, "docs", null, []);
+        var rest = new List<string>();
+        for (int i = command == "report" && (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal)) ? 0 : 1; i < args.Length; i++)
+        {
+            options = args[i] switch
+            {
+                "--seeds" => options with { Seeds = Count(args, ++i) },
+                "--workers" => options with { Workers = Count(args, ++i) },
+                "--skills" => options with { Skills = [.. Value(args, ++i).Split(',').Select(n => PlayerSkills.Named(n).Name)] },
+                "--keys" => options with { Keys = true },
+                "--out" => options with { OutputFolder = Value(args, ++i) },
+                "--levels" => options with { LevelFile = Path.GetFullPath(Value(args, ++i)) },
+                _ when args[i].StartsWith("--", StringComparison.Ordinal) => throw new ArgumentException($"unknown option {args[i]}"),
+                _ => Add(options, rest, args[i]),
+            };
+        }
+        return options with { Rest = rest };
+    }
+
+    private static Options Add(Options options, List<string> rest, string word)
+    {
+        rest.Add(word);
+        return options;
+    }
+
+    private static string Value(string[] args, int i) => i < args.Length ? args[i] : throw new ArgumentException($"{args[i - 1]} needs a value");
+
+    private static int Count(string[] args, int i) =>
+        int.TryParse(Value(args, i), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : throw new ArgumentException($"{args[i - 1]} needs a whole number above zero");
+}
