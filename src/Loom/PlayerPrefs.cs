@@ -21,6 +21,12 @@ public static class PlayerPrefs
 
     public static bool HasKey(string key) => World.Current.Prefs.HasKey(key);
 
+    /// <summary>The kind of the value under the key; null when there is none.</summary>
+    public static Prefs.PrefsKind? KindOf(string key) => World.Current.Prefs.KindOf(key);
+
+    /// <summary>Moves the value to the first free key "key.damaged-N" and returns that key.</summary>
+    public static string KeepAside(string key) => World.Current.Prefs.KeepAside(key);
+
     public static void DeleteKey(string key) => World.Current.Prefs.DeleteKey(key);
 
     public static void DeleteAll() => World.Current.Prefs.DeleteAll();

@@ -24,8 +24,8 @@ public sealed partial class LevelManager : MonoSingleton<LevelManager>
     private Needle? m_needle;
     private (Vector3 Position, Quaternion Rotation)? m_scenePose;
 
-    /// <summary>The stored "level": completed levels so far, the 0-based level to play.</summary>
-    public int level => PlayerPrefs.GetInt(LEVEL_KEY, 0);
+    /// <summary>The stored "level": completed levels so far, the 0-based level to play (see <see cref="StoredLevel"/>).</summary>
+    public int level => StoredLevel.Read();
 
     /// <summary>The current level's path instance; null until the first load.</summary>
     public SplineShape? path { get; private set; }
@@ -64,7 +64,11 @@ public sealed partial class LevelManager : MonoSingleton<LevelManager>
         GameplayEvents.SendPathLoadedEvent();
     }
 
-    protected override void Init() => GameplayEvents.LevelComplete += GameplayEvents_LevelComplete;
+    protected override void Init()
+    {
+        StoredLevel.Repair();
+        GameplayEvents.LevelComplete += GameplayEvents_LevelComplete;
+    }
 
     protected override void Start() => m_needle = FindObjectOfType<Needle>();
 
@@ -83,7 +87,7 @@ public sealed partial class LevelManager : MonoSingleton<LevelManager>
     private void GameplayEvents_LevelComplete()
     {
         sprite.Transform.Rotation = m_startRot;
-        PlayerPrefs.SetInt(LEVEL_KEY, level + 1);
+        StoredLevel.Advance(level);
         PlayerPrefs.Save();
     }
 }

@@ -1,3 +1,5 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace Loom.Prefs;
 
 /// <summary>
@@ -12,6 +14,10 @@ internal sealed class PrefsDisk
     public const string DAMAGED_SUFFIX = ".damaged-";
 
     private const int MAX_DAMAGED_COPIES = 10_000;
+
+    /// <summary>The largest store file read: thousands of times a real one, and short of what
+    /// would strain the memory of the machine reading it.</summary>
+    public const int MAX_FILE_BYTES = 64 * 1024 * 1024;
 
     private readonly string m_folder;
     private readonly Action<string> m_warn;
@@ -77,27 +83,48 @@ internal sealed class PrefsDisk
 
     private Dictionary<string, PrefsValue> Load()
     {
-        byte[] bytes;
+        if (Directory.Exists(FilePath))
+        {
+            return SetAside("it is a folder, not a file");
+        }
         try
         {
-            bytes = File.ReadAllBytes(FilePath);
+            return PrefsFileReader.Read(ReadFile());
         }
         catch (FileNotFoundException)
         {
             return [];
         }
-        catch (Exception e) when (IsFileSystemError(e))
-        {
-            return SetAside(Reason(e));
-        }
-        try
-        {
-            return PrefsFileReader.Read(bytes);
-        }
         catch (InvalidDataException e)
         {
             return SetAside(Reason(e));
         }
+        catch (Exception e) when (IsFileSystemError(e))
+        {
+            return SetAside(Reason(e));
+        }
+    }
+
+    private byte[] ReadFile()
+    {
+        using SafeFileHandle handle = File.OpenHandle(FilePath);
+        long length = RandomAccess.GetLength(handle);
+        if (length > MAX_FILE_BYTES)
+        {
+            throw new InvalidDataException($"it holds {length} bytes, more than the {MAX_FILE_BYTES} a store may");
+        }
+        byte[] bytes = new byte[length];
+        int read = 0;
+        while (read < bytes.Length)
+        {
+            int got = RandomAccess.Read(handle, bytes.AsSpan(read), read);
+            if (got == 0)
+            {
+                return bytes[..read];
+            }
+            read += got;
+        }
+        return bytes;
     }
 
     private Dictionary<string, PrefsValue> SetAside(string reason)
@@ -126,7 +153,7 @@ internal sealed class PrefsDisk
             }
             try
             {
-                File.Move(FilePath, candidate, overwrite: false);
+                MoveAside(candidate);
             }
             catch (Exception e) when (IsFileSystemError(e))
             {
@@ -153,6 +180,18 @@ internal sealed class PrefsDisk
         catch (Exception e) when (IsFileSystemError(e))
         {
             ReportWriteFailure(e);
+        }
+    }
+
+    private void MoveAside(string candidate)
+    {
+        if (Directory.Exists(FilePath))
+        {
+            Directory.Move(FilePath, candidate);
+        }
+        else
+        {
+            File.Move(FilePath, candidate, overwrite: false);
         }
     }
 

@@ -46,7 +46,7 @@ internal static class PrefsFileReader
             string key = ReadEntry(ref input, out PrefsValue value);
             if (!values.TryAdd(key, value))
             {
-                throw new InvalidDataException($"key \"{key}\" appears twice");
+                throw new InvalidDataException($"key {OutsideText.Quote(key)} appears twice");
             }
             checksum.Add(key, value);
         }
@@ -71,7 +71,7 @@ internal static class PrefsFileReader
             "string" => PrefsValue.OfString(input.ReadString()),
             "int" => PrefsValue.OfInt(input.ReadInt()),
             "float" => PrefsValue.OfFloat(input.AtString() ? NamedFloat(input.ReadString()) : input.ReadFloat()),
-            _ => throw new InvalidDataException($"unknown kind \"{kind}\""),
+            _ => throw new InvalidDataException($"unknown kind {OutsideText.Quote(kind)}"),
         };
         input.Expect('}');
         return key;
@@ -82,6 +82,6 @@ internal static class PrefsFileReader
         "NaN" => float.NaN,
         "Infinity" => float.PositiveInfinity,
         "-Infinity" => float.NegativeInfinity,
-        _ => throw new InvalidDataException($"\"{text}\" is not a float"),
+        _ => throw new InvalidDataException($"{OutsideText.Quote(text)} is not a float"),
     };
 }

@@ -1,7 +1,7 @@
 namespace Loom.Prefs;
 
 /// <summary>The kind a stored preference keeps; reading it as another kind gives the caller's default.</summary>
-internal enum PrefsKind
+public enum PrefsKind
 {
     String,
     Int,

@@ -66,6 +66,35 @@ public sealed class PrefsStore
         return m_values.ContainsKey(key);
     }
 
+    /// <summary>The kind the value under <paramref name="key"/> keeps; null when there is none.</summary>
+    public PrefsKind? KindOf(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return m_values.TryGetValue(key, out PrefsValue? value) ? value.Kind : null;
+    }
+
+    /// <summary>Moves the value under <paramref name="key"/>, kind and all, to the first free key
+    /// "<paramref name="key"/>.damaged-N", so that a value the game cannot use is kept for whoever
+    /// wants it back rather than overwritten.</summary>
+    /// <returns>The key the value is now kept under.</returns>
+    /// <exception cref="KeyNotFoundException">No value is stored under the key.</exception>
+    public string KeepAside(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!m_values.Remove(key, out PrefsValue? value))
+        {
+            throw new KeyNotFoundException($"No stored preference \"{key}\" to keep aside.");
+        }
+        string aside = key + PrefsDisk.DAMAGED_SUFFIX + "1";
+        for (int n = 2; m_values.ContainsKey(aside); n++)
+        {
+            aside = key + PrefsDisk.DAMAGED_SUFFIX + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        m_values[aside] = value;
+        m_dirty = true;
+        return aside;
+    }
+
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

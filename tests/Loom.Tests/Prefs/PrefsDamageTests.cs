@@ -13,7 +13,11 @@ public sealed class PrefsDamageTests : IDisposable
     private string StorePath => m_folder.File("prefs.json");
 
     // Each case turns a good store file into a damaged one.
-    public static TheoryData<string> DamageCases() => new() { "truncated", "bad checksum", "garbage", "empty", "wrong shape", "unknown kind", "trailing content", "duplicate key" };
+    public static TheoryData<string> DamageCases() => new()
+    {
+        "truncated", "bad checksum", "garbage", "empty", "wrong shape", "unknown kind", "trailing content", "duplicate key",
+        "huge duplicate key", "duplicate key with newlines", "kind with a terminal escape", "float with a terminal escape",
+    };
 
     private static byte[] Damage(string damage, byte[] good) => damage switch
     {
@@ -24,19 +28,26 @@ public sealed class PrefsDamageTests : IDisposable
         "wrong shape" => "[1, 2, 3]"u8.ToArray(),
         "unknown kind" => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(good).Replace("\"int\"", "\"long\"")),
         "trailing content" => [.. good, .. "{}"u8],
-        _ => DuplicateKeyFile(),
+        "huge duplicate key" => DuplicateKeyFile(new string('k', 10_000_000)),
+        "duplicate key with newlines" => DuplicateKeyFile("one\ntwo\nthree"),
+        "kind with a terminal escape" => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(good).Replace("\"int\"", "\"\\u001b[31mint\"")),
+        "float with a terminal escape" => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(good).Replace("\"int\",\n      \"value\": 3", "\"float\",\n      \"value\": \"\\u001b[2J\"")),
+        _ => DuplicateKeyFile("level"),
     };
 
     // A file whose checksum is right but which names one key twice.
-    private static byte[] DuplicateKeyFile()
+    private static byte[] DuplicateKeyFile(string key)
     {
         var checksum = new PrefsChecksum(PrefsFile.FORMAT);
-        checksum.Add("level", PrefsValue.OfInt(1));
-        checksum.Add("level", PrefsValue.OfInt(2));
+        checksum.Add(key, PrefsValue.OfInt(1));
+        checksum.Add(key, PrefsValue.OfInt(2));
+        var output = new JsonOutput(256);
+        output.String(key);
+        string quoted = Encoding.UTF8.GetString(output.ToArray());
         return Encoding.UTF8.GetBytes($$"""
             {"format": 1, "entries": [
-              {"key": "level", "kind": "int", "value": 1},
-              {"key": "level", "kind": "int", "value": 2}],
+              {"key": {{quoted}}, "kind": "int", "value": 1},
+              {"key": {{quoted}}, "kind": "int", "value": 2}],
              "crc32": "{{checksum.Text}}"}
             """);
     }
@@ -55,8 +66,40 @@ public sealed class PrefsDamageTests : IDisposable
         string warning = Assert.Single(m_warnings.Lines);
         Assert.Contains(StorePath, warning);
         Assert.Contains(aside, warning);
+        Assert.True(warning.Length < 2 * OutsideText.MAX_QUOTED + StorePath.Length + aside.Length + 200, warning);
+        Assert.DoesNotContain(warning, char.IsControl);
         Assert.False(store.HasKey("level"));
         Assert.True(store.IsPersistent);
+        AssertFreshStoreSavesAndReloads(store);
+    }
+
+    [Fact]
+    public void A_folder_in_the_place_of_the_store_is_said_to_be_one_and_kept_aside_whole()
+    {
+        Directory.CreateDirectory(StorePath);
+        File.WriteAllText(Path.Combine(StorePath, "inside"), "kept");
+
+        var store = new PrefsStore(m_folder.Path, m_warnings.Add);
+
+        string aside = StorePath + ".damaged-1";
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(aside, "inside")));
+        Assert.Contains("it is a folder, not a file", Assert.Single(m_warnings.Lines));
+        Assert.True(store.IsPersistent);
+        AssertFreshStoreSavesAndReloads(store);
+    }
+
+    [Fact]
+    public void A_store_file_larger_than_a_store_may_be_is_kept_aside_unread()
+    {
+        using (FileStream file = File.Create(StorePath))
+        {
+            file.SetLength(PrefsDisk.MAX_FILE_BYTES + 1L);
+        }
+
+        var store = new PrefsStore(m_folder.Path, m_warnings.Add);
+
+        Assert.Equal(PrefsDisk.MAX_FILE_BYTES + 1L, new FileInfo(StorePath + ".damaged-1").Length);
+        Assert.Contains("more than the", Assert.Single(m_warnings.Lines));
         AssertFreshStoreSavesAndReloads(store);
     }
 

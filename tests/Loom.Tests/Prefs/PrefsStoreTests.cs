@@ -54,6 +54,35 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Equal(setKind != null, store.HasKey(KEY));
     }
 
+    [Theory]
+    [InlineData("string", PrefsKind.String)]
+    [InlineData("int", PrefsKind.Int)]
+    [InlineData("float", PrefsKind.Float)]
+    public void A_value_kept_aside_moves_with_its_kind_to_the_first_free_name_and_is_saved(string kind, PrefsKind expected)
+    {
+        var store = new PrefsStore(m_folder.Path, m_warnings.Add);
+        store.SetInt(KEY + ".damaged-1", 1);
+        Set(store, kind, KEY, s_values[kind]);
+
+        string aside = store.KeepAside(KEY);
+        store.Save();
+
+        var reopened = new PrefsStore(m_folder.Path, m_warnings.Add);
+        Assert.Equal(KEY + ".damaged-2", aside);
+        Assert.Null(reopened.KindOf(KEY));
+        Assert.Equal(expected, reopened.KindOf(aside));
+        Assert.Equal(s_values[kind], Get(reopened, kind, aside, s_defaults[kind]));
+        Assert.Equal(1, reopened.GetInt(KEY + ".damaged-1"));
+    }
+
+    [Fact]
+    public void Keeping_aside_a_value_that_is_not_there_is_a_programming_error()
+    {
+        var store = new PrefsStore(null, m_warnings.Add);
+
+        Assert.Throws<KeyNotFoundException>(() => store.KeepAside(KEY));
+    }
+
     [Fact]
     public void Missing_keys_give_empty_text_and_zeros_without_a_default()
     {
