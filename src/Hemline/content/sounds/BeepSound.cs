@@ -1,8 +1,10 @@
 namespace Hemline.Content.Sounds;
 
 /// <summary>
-/// The off-the-seam warning: a clear beep twice a second. One loop is one second with two
-/// beeps, each fully silent again before the next, so it repeats without a joint.
+/// The off-the-seam warning: a soft chime twice a second, a sine with a quiet octave and
+/// twelfth that swells in over 12 ms and rings out, clear over the music without a square's
+/// buzz. One loop is one second with two chimes, each fully silent again before the next, so it
+/// repeats without a joint.
 /// </summary>
 public static class BeepSound
 {
@@ -14,13 +16,15 @@ public static class BeepSound
     /// <summary>Renders the sound; every call gives the same samples.</summary>
     public static PcmSound Build()
     {
-        var square = new Synth { Waveform = Waveform.Square, Envelope = new Adsr(0.004, 0.08, 0.75, 0.03), Cutoff = 3 };
-        var sine = new Synth { Waveform = Waveform.Sine, Envelope = new Adsr(0.004, 0.1, 0.8, 0.03), Cutoff = 4 };
+        var chime = new Additive
+        {
+            Partials = [new(1, 1, 0.18), new(2, 0.22, 0.08), new(3, 0.06, 0.05)],
+            Envelope = new Adsr(0.012, 0.06, 0.7, 0.09),
+        };
         var score = new Score();
         for (double start = 0; start < LENGTH; start += PERIOD)
         {
-            score.Add(square, start, 0.13, Pitch.Of("B5"), 0.6f);
-            score.Add(sine, start, 0.13, Pitch.Of("B5"), 0.5f);
+            score.Add(chime, start, 0.14, Pitch.Of("A5"), 1f);
         }
         return Mastering.FinishLoop(NAME, score.RenderLoop(PcmSound.SampleCount(LENGTH)));
     }

@@ -1,8 +1,8 @@
 namespace Hemline.Content.Sounds;
 
 /// <summary>
-/// The blip of each typed letter: a short, slightly falling, muted square, quick enough to
-/// repeat at typing speed without smearing.
+/// The blip of each typed letter: a short, slightly falling, soft sine pip with a touch of its
+/// octave, quick enough to repeat at typing speed without smearing or chirping.
 /// </summary>
 public static class TalkSound
 {
@@ -15,16 +15,14 @@ public static class TalkSound
     {
         var voice = new Synth
         {
-            Waveform = Waveform.Square,
-            Envelope = new Adsr(0.002, 0.03, 0.55, 0.025),
-            Cutoff = 3,
-            CutoffSweep = 4,
-            SweepTime = 0.02,
-            GlideFrom = 1.12,
-            GlideTime = 0.015,
+            Waveform = Waveform.Sine,
+            Envelope = new Adsr(0.004, 0.03, 0.5, 0.03),
+            GlideFrom = 1.08,
+            GlideTime = 0.02,
         };
         var score = new Score();
         score.Add(voice, 0, 0.035, Pitch.Of("D5"), 1f);
+        score.Add(voice, 0, 0.025, Pitch.Of("D6"), 0.15f);
         return Mastering.FinishOneShot(NAME, score.RenderOneShot(PcmSound.SampleCount(LENGTH)));
     }
 }

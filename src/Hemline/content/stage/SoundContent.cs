@@ -4,7 +4,7 @@ using LorvexAudio;
 
 namespace Hemline.Content.Stage;
 
-/// <summary>The game's sound list, filled with the synthesised sounds by field name.</summary>
+/// <summary>The game's sound list, filled with the synthesised sounds by field name at the volumes of the mix.</summary>
 internal static class SoundContent
 {
     public static AudioSoundList Build()
@@ -14,6 +14,7 @@ internal static class SoundContent
         {
             AudioClipReference reference = Field(list, sound.Name);
             reference.audioClip = new AudioClip(sound.Name, sound.Samples, 1, sound.SampleRate);
+            reference.volume = SoundMix.VolumeOf(sound.Name);
         }
         return list;
     }
