@@ -38,18 +38,19 @@ public sealed partial class World
         }
     }
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds; false if it did not within <paramref name="maxFrames"/>.</summary>
-    public bool RunUntil(Func<bool> condition, int maxFrames, float dt = 1f / 60f)
+    /// <summary>Runs frames until <paramref name="condition"/> holds.</summary>
+    /// <returns>The frames it took, or null if it did not hold within <paramref name="maxFrames"/>.</returns>
+    public int? RunUntil(Func<bool> condition, int maxFrames, float dt = 1f / 60f)
     {
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition())
             {
-                return true;
+                return i;
             }
             RunFrame(dt, null, clamp: false);
         }
-        return condition();
+        return condition() ? maxFrames : null;
     }
 
     private void RunPhysicsSteps()

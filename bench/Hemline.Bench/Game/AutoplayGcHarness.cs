@@ -23,7 +23,7 @@ internal sealed class AutoplayGcHarness : IHarness
     {
         World world = PlayingGame.Start();
         int firstLevel = LevelManager.Instance.level;
-        if (!world.RunUntil(() => LevelManager.Instance.level > firstLevel && global::UI.ScreenManager.Instance.GetCurrentScreen() is GameScreen, WARM_UP_LIMIT, PlayingGame.FRAME))
+        if (null == world.RunUntil(() => LevelManager.Instance.level > firstLevel && global::UI.ScreenManager.Instance.GetCurrentScreen() is GameScreen, WARM_UP_LIMIT, PlayingGame.FRAME))
         {
             Console.WriteLine("The autopilot did not finish the first level in the warm-up.");
             return 1;

@@ -12,12 +12,12 @@ internal static class PlayingGame
     public static World Start()
     {
         World world = World.CreateHeadless(new WorldOptions { LogSinks = [] });
-        LorvexCore.Utils.StaticResets.ResetAll();
+        StaticState.ResetAll();
         HemlineContent.Register();
         Scenes.Load(HemlineContent.FIRST_SCENE);
         Input.Source = new Hemline.Autopilot.Autopilot();
         SewingMachine machine = LoomObject.FindObjectOfType<SewingMachine>()!;
-        if (!world.RunUntil(() => machine.GetProgress() > 0.02f, 60 * 30, FRAME))
+        if (null == world.RunUntil(() => machine.GetProgress() > 0.02f, 60 * 30, FRAME))
         {
             throw new InvalidOperationException("The autopilot did not start sewing.");
         }

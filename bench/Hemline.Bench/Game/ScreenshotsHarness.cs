@@ -30,7 +30,7 @@ internal sealed class ScreenshotsHarness : IHarness
             return 1;
         }
         m_world = World.CreateHeadless(new WorldOptions { RandomSeed = 3 });
-        LorvexCore.Utils.StaticResets.ResetAll();
+        StaticState.ResetAll();
         using var renderer = new RaylibRenderer();
         m_renderer = renderer;
         m_world.GetSystem<CanvasRegistry>().TextMeasurer = renderer.TextMeasurer;

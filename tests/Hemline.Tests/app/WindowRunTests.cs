@@ -38,7 +38,7 @@ public sealed class WindowRunTests : IDisposable
 
         Assert.Equal(0, AppProcess.WaitForExit(app, s_limit));
         Assert.True(File.Exists(path), error);
-        var picture = new Screenshot(path);
+        var picture = new Picture(path);
         Assert.Equal(540f / 960f, picture.Width / (float)picture.Height, 0.01f);
         // The title's coral tag near the top, the teal start button low down with its white caption,
         // and the garment's cloth showing through between them.

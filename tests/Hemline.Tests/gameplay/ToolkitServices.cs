@@ -1,4 +1,3 @@
-using System.Reflection;
 using Loom;
 using Loom.UI;
 using LorvexCore;
@@ -14,8 +13,6 @@ namespace Hemline.Tests.Gameplay;
 /// </summary>
 internal sealed class ToolkitServices : ICoreUI
 {
-    private static readonly MethodInfo[] s_resets = FindResets();
-
     public ToolkitServices()
     {
         Store = StartCore(this);
@@ -47,10 +44,7 @@ internal sealed class ToolkitServices : ICoreUI
                 LoomObject.DestroyImmediate(behaviour.SceneObject);
             }
         }
-        foreach (MethodInfo reset in s_resets)
-        {
-            reset.Invoke(null, null);
-        }
+        StaticState.ResetAll();
         Store = StartCore(this);
     }
 
@@ -64,23 +58,5 @@ internal sealed class ToolkitServices : ICoreUI
         Vazuvoze.Instance.InitialiseCoreVazuvoze(store, null, null, null, services, null);
         Vazuvoze.Instance.InitialiseAudioVazuvoze(services.Audio);
         return store;
-    }
-
-    /// <summary>Every <c>ResetStatics</c> of the game's own types, closed singletons included.</summary>
-    private static MethodInfo[] FindResets()
-    {
-        const BindingFlags STATIC = BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly;
-        Type[] types = typeof(BaseBehaviour).Assembly.GetTypes();
-        IEnumerable<Type> closedSingletons = types
-            .Select(t => t.BaseType)
-            .Where(b => b is { IsGenericType: true } && b.GetGenericTypeDefinition() == typeof(MonoSingleton<>))
-            .Select(b => b!)
-            .Distinct();
-        return types.Where(t => !t.ContainsGenericParameters)
-            .Concat(closedSingletons)
-            .Select(t => t.GetMethod("ResetStatics", STATIC, Type.EmptyTypes))
-            .Where(m => m != null)
-            .Select(m => m!)
-            .ToArray();
     }
 }

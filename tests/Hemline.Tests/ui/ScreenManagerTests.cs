@@ -12,6 +12,7 @@ public sealed class ScreenManagerTests : GameFixture
 
     public ScreenManagerTests()
     {
+        ProbeScreen.ResetStatics();
         foreach (string name in new[] { "A", "B", "C", "D" })
         {
             Assets.Register("Screens/" + name, () => Template(name));

@@ -14,7 +14,7 @@ public class FontLibraryWindowTests
         using var fonts = new FontLibrary(40);
         Vector2 size = fonts.Measure("1\u00A0234", 40);
 
-        SavedPicture picture = window.Capture(() =>
+        Picture picture = window.Capture(() =>
         {
             RL.ClearBackground(RlColor.White);
             RL.DrawTextEx(fonts.Get(), "1\u00A0234", new Vector2(10, 10), 40, 0f, RlColor.Black);

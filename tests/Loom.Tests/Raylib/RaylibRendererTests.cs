@@ -30,13 +30,13 @@ public sealed class RaylibRendererTests : WorldFixture, IDisposable
         RendererScene.MainCamera();
         RendererScene.Quarters(Vector3.Zero);
 
-        SavedPicture picture = Frame();
+        Picture picture = Frame();
 
-        Assert.Equal(RED, picture.At(80, 80));
-        Assert.Equal(GREEN, picture.At(120, 80));
-        Assert.Equal(BLUE, picture.At(80, 120));
-        Assert.Equal(YELLOW, picture.At(120, 120));
-        Assert.Equal(BLACK, picture.At(50, 100));
+        Assert.Equal(RED, picture.Rgb(80, 80));
+        Assert.Equal(GREEN, picture.Rgb(120, 80));
+        Assert.Equal(BLUE, picture.Rgb(80, 120));
+        Assert.Equal(YELLOW, picture.Rgb(120, 120));
+        Assert.Equal(BLACK, picture.Rgb(50, 100));
     }
 
     [DisplayFact]
@@ -46,13 +46,13 @@ public sealed class RaylibRendererTests : WorldFixture, IDisposable
         RendererScene.Square(new Vector3(1f, 0f, -5f), Color.Red, 0.4f);
         RendererScene.Square(new Vector3(0f, 1f, -5f), Color.Green, 0.4f);
 
-        SavedPicture picture = Frame();
+        Picture picture = Frame();
 
         // 1 unit at distance 5 with a 60° view: 0.2 / tan(30°) of the half-width, 35 pixels.
-        Assert.Equal(RED, picture.At(135, 100));
-        Assert.Equal(GREEN, picture.At(100, 65));
-        Assert.Equal(BLACK, picture.At(65, 100));
-        Assert.Equal(BLACK, picture.At(100, 135));
+        Assert.Equal(RED, picture.Rgb(135, 100));
+        Assert.Equal(GREEN, picture.Rgb(100, 65));
+        Assert.Equal(BLACK, picture.Rgb(65, 100));
+        Assert.Equal(BLACK, picture.Rgb(100, 135));
     }
 
     [DisplayTheory]
@@ -65,7 +65,7 @@ public sealed class RaylibRendererTests : WorldFixture, IDisposable
         RendererScene.Square(new Vector3(0f, 0f, -1f), Color.Red, 2f, nearOrder);
         RendererScene.Square(new Vector3(0f, 0f, 1f), Color.Blue, 2f, farOrder);
 
-        Assert.Equal(expected, Frame().At(100, 100));
+        Assert.Equal(expected, Frame().Rgb(100, 100));
     }
 
     [DisplayTheory]
@@ -82,7 +82,7 @@ public sealed class RaylibRendererTests : WorldFixture, IDisposable
         RendererScene.MainCamera();
         RendererScene.Line(new Vector3(-4f, 0f, 0f), new Vector3(4f, 0f, 0f), start, end, Color.Green, Color.Green);
 
-        Assert.Equal(covered ? GREEN : BLACK, Frame().At(x, y));
+        Assert.Equal(covered ? GREEN : BLACK, Frame().Rgb(x, y));
     }
 
     [DisplayFact]
@@ -91,10 +91,10 @@ public sealed class RaylibRendererTests : WorldFixture, IDisposable
         RendererScene.MainCamera(orthographic: false);
         RendererScene.Line(new Vector3(-3f, 0f, 0f), new Vector3(3f, 0f, 0f), 0.5f, 0.5f, Color.Red, Color.Blue);
 
-        SavedPicture picture = Frame();
+        Picture picture = Frame();
 
-        Assert.Equal("red", Dominant(picture.At(60, 100)));
-        Assert.Equal("blue", Dominant(picture.At(140, 100)));
+        Assert.Equal("red", Dominant(picture.Rgb(60, 100)));
+        Assert.Equal("blue", Dominant(picture.Rgb(140, 100)));
     }
 
     [DisplayFact]
@@ -104,10 +104,10 @@ public sealed class RaylibRendererTests : WorldFixture, IDisposable
         camera.Rect = new Rect(0f, 0f, 0.5f, 1f);
         RendererScene.Square(new Vector3(0f, 0f, 0f), Color.Red, 20f);
 
-        SavedPicture picture = Frame();
+        Picture picture = Frame();
 
-        Assert.Equal(RED, picture.At(50, 100));
-        Assert.Equal(BLACK, picture.At(150, 100));
+        Assert.Equal(RED, picture.Rgb(50, 100));
+        Assert.Equal(BLACK, picture.Rgb(150, 100));
     }
 
     [DisplayFact]
@@ -117,11 +117,11 @@ public sealed class RaylibRendererTests : WorldFixture, IDisposable
         RendererScene.Square(Vector3.Zero, Color.Red, 20f);
         new SceneObject("dialog").AddComponent<OneButton>();
 
-        SavedPicture picture = Frame();
+        Picture picture = Frame();
 
-        Assert.Equal("70,72,84", picture.At(24, 24));
+        Assert.Equal("70,72,84", picture.Rgb(24, 24));
         Assert.True(picture.AnyBright(30, 30, 80, 20), "the button's label is drawn");
-        Assert.Equal(RED, picture.At(150, 150));
+        Assert.Equal(RED, picture.Rgb(150, 150));
     }
 
     [DisplayFact]
@@ -131,9 +131,9 @@ public sealed class RaylibRendererTests : WorldFixture, IDisposable
         using var renderer = new RaylibRenderer();
 
         DebugDraw.Line(new Vector3(0f, -4f, 0f), new Vector3(0f, 4f, 0f), Color.Red, duration: 10f);
-        SavedPicture off = Frame(renderer);
+        Picture off = Frame(renderer);
         m_input.PressKey(Key.F3);
-        SavedPicture on = Frame(renderer);
+        Picture on = Frame(renderer);
 
         Assert.True(renderer.DebugOverlayVisible);
         Assert.False(off.AnyRed(95, 140, 10, 10));
@@ -148,19 +148,19 @@ public sealed class RaylibRendererTests : WorldFixture, IDisposable
         return c[0] > c[2] ? "red" : "blue";
     }
 
-    private SavedPicture Frame()
+    private Picture Frame()
     {
         using var renderer = new RaylibRenderer();
         return Frame(renderer);
     }
 
-    private SavedPicture Frame(RaylibRenderer renderer)
+    private Picture Frame(RaylibRenderer renderer)
     {
         string path = Path.Combine(Path.GetTempPath(), $"loom-renderer-{Guid.NewGuid():N}.png");
         renderer.RequestScreenshot(path);
         World.Step(1f / 60f, renderer);
         Assert.True(renderer.ScreenshotSaved);
-        var picture = new SavedPicture(path);
+        var picture = new Picture(path);
         File.Delete(path);
         return picture;
     }

@@ -33,15 +33,15 @@ public sealed class RaylibWindowTests : WorldFixture
         string path = Path.Combine(Path.GetTempPath(), $"loom-resize-{Guid.NewGuid():N}.png");
         renderer.RequestScreenshot(path);
         World.Step(1f / 60f, renderer);
-        var picture = new SavedPicture(path);
+        var picture = new Picture(path);
         File.Delete(path);
 
         Assert.Equal((300, 150), (Screen.Width, Screen.Height));
         Assert.Equal(2f, camera.Aspect);
         Assert.Equal((300, 150), (picture.Width, picture.Height));
-        Assert.Equal("255,0,0", picture.At(2, 147));
-        Assert.Equal("255,0,0", picture.At(297, 137));
-        Assert.Equal("0,0,0", picture.At(150, 130));
+        Assert.Equal("255,0,0", picture.Rgb(2, 147));
+        Assert.Equal("255,0,0", picture.Rgb(297, 137));
+        Assert.Equal("0,0,0", picture.Rgb(150, 130));
     }
 
     [XTestFact]

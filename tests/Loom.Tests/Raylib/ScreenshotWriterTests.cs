@@ -19,11 +19,11 @@ public class ScreenshotWriterTests
         RL.EndDrawing();
 
         Assert.True(saved);
-        var picture = new SavedPicture(path);
+        var picture = new Picture(path);
         Assert.Equal((200, 100), (picture.Width, picture.Height));
-        Assert.Equal("230,41,55", picture.At(10, 5));
-        Assert.Equal("0,121,241", picture.At(10, 50));
-        Assert.Equal("0,121,241", picture.At(150, 5));
+        Assert.Equal("230,41,55", picture.Rgb(10, 5));
+        Assert.Equal("0,121,241", picture.Rgb(10, 50));
+        Assert.Equal("0,121,241", picture.Rgb(150, 5));
     }
 
     [DisplayFact]

@@ -31,17 +31,17 @@ public class Space3DTests
         Texture2D red = cache.Get(Solid(Loom.Color.Red));
         Texture2D green = cache.Get(Solid(Loom.Color.Green));
 
-        SavedPicture picture = Draw(window, GlSpace.PerspectiveCamera(Vector3.Zero, Quaternion.Identity, 60f), () =>
+        Picture picture = Draw(window, GlSpace.PerspectiveCamera(Vector3.Zero, Quaternion.Identity, 60f), () =>
         {
             FacingCamera(red, new Vector3(1f, 0f, 5f));
             FacingCamera(green, new Vector3(0f, 1f, 5f));
         });
 
         // 1 unit at distance 5 with a 60° view: 0.2 / tan(30°) of the half-width, 35 pixels.
-        Assert.Equal(RED, picture.At(135, 100));
-        Assert.Equal(GREEN, picture.At(100, 65));
-        Assert.Equal(BACKGROUND, picture.At(65, 100));
-        Assert.Equal(BACKGROUND, picture.At(100, 135));
+        Assert.Equal(RED, picture.Rgb(135, 100));
+        Assert.Equal(GREEN, picture.Rgb(100, 65));
+        Assert.Equal(BACKGROUND, picture.Rgb(65, 100));
+        Assert.Equal(BACKGROUND, picture.Rgb(100, 135));
     }
 
     [DisplayFact]
@@ -51,7 +51,7 @@ public class Space3DTests
         using var cache = new TextureCache();
         Texture2D red = cache.Get(Solid(Loom.Color.Red));
 
-        SavedPicture picture = Draw(window, s_topView, () =>
+        Picture picture = Draw(window, s_topView, () =>
         {
             Quad3D.DrawOnXZ(red, new Vector3(-2.5f, 0f, 2.5f), new Vector2(2f, 2f), RlColor.White);
             Quad3D.Draw(red, new(1.5f, 0f, 1.5f), new(1.5f, 0f, 3.5f), new(3.5f, 0f, 3.5f), new(3.5f, 0f, 1.5f), new Rectangle(0, 0, 1, 1), RlColor.White);
@@ -59,10 +59,10 @@ public class Space3DTests
             Ribbon3D.DrawInPlane([new(1f, 0f, -2.5f), new(3f, 0f, -2.5f)], [1f], [s_blue], -Vector3.UnitY);
         });
 
-        Assert.Equal(RED, picture.At(50, 50));
-        Assert.Equal(BACKGROUND, picture.At(150, 50));
-        Assert.Equal(BLUE, picture.At(50, 150));
-        Assert.Equal(BACKGROUND, picture.At(150, 150));
+        Assert.Equal(RED, picture.Rgb(50, 50));
+        Assert.Equal(BACKGROUND, picture.Rgb(150, 50));
+        Assert.Equal(BLUE, picture.Rgb(50, 150));
+        Assert.Equal(BACKGROUND, picture.Rgb(150, 150));
     }
 
     [DisplayFact]
@@ -76,10 +76,10 @@ public class Space3DTests
         halves.SetPixel(0, 1, Loom.Color.Blue);
         halves.SetPixel(1, 1, Loom.Color.Blue);
 
-        SavedPicture picture = Draw(window, s_topView, () => Quad3D.DrawOnXZ(cache.Get(halves), Vector3.Zero, new Vector2(8f, 8f), RlColor.White));
+        Picture picture = Draw(window, s_topView, () => Quad3D.DrawOnXZ(cache.Get(halves), Vector3.Zero, new Vector2(8f, 8f), RlColor.White));
 
-        Assert.Equal(RED, picture.At(100, 50));
-        Assert.Equal(BLUE, picture.At(100, 150));
+        Assert.Equal(RED, picture.Rgb(100, 50));
+        Assert.Equal(BLUE, picture.Rgb(100, 150));
     }
 
     [DisplayFact]
@@ -89,17 +89,17 @@ public class Space3DTests
         using var cache = new TextureCache();
         Texture2D red = cache.Get(Solid(Loom.Color.Red));
 
-        SavedPicture picture = Draw(window, s_topView, () =>
+        Picture picture = Draw(window, s_topView, () =>
         {
             Quad3D.DrawOnXZ(red, new Vector3(0f, 0f, 4f), new Vector2(1f, 1f), RlColor.White);
             Ribbon3D.DrawInPlane([new(-4f, 0f, 0f), new(4f, 0f, 0f)], [1f], [s_green], Vector3.UnitY);
         });
 
         // 1 unit wide: rows 90..109 around the middle row.
-        Assert.Equal(GREEN, picture.At(100, 91));
-        Assert.Equal(GREEN, picture.At(100, 108));
-        Assert.Equal(BACKGROUND, picture.At(100, 88));
-        Assert.Equal(BACKGROUND, picture.At(100, 111));
+        Assert.Equal(GREEN, picture.Rgb(100, 91));
+        Assert.Equal(GREEN, picture.Rgb(100, 108));
+        Assert.Equal(BACKGROUND, picture.Rgb(100, 88));
+        Assert.Equal(BACKGROUND, picture.Rgb(100, 111));
     }
 
     [DisplayFact]
@@ -107,14 +107,14 @@ public class Space3DTests
     {
         using var window = new TestWindow(SIZE, SIZE);
 
-        SavedPicture picture = Draw(window, s_topView, () =>
+        Picture picture = Draw(window, s_topView, () =>
             Ribbon3D.DrawInPlane([new(-4f, 0f, 0f), new(0f, 0f, 0f), new(0f, 0f, 4f)], [2f, 2f, 0.2f], [s_green], Vector3.UnitY));
 
         // The outer corner of the right-angle turn at the origin is filled by the mitre.
-        Assert.Equal(GREEN, picture.At(118, 118));
+        Assert.Equal(GREEN, picture.Rgb(118, 118));
         // Near the far end the ribbon has narrowed from 2 units to nearly 0.2.
-        Assert.Equal(GREEN, picture.At(100, 25));
-        Assert.Equal(BACKGROUND, picture.At(108, 25));
+        Assert.Equal(GREEN, picture.Rgb(100, 25));
+        Assert.Equal(BACKGROUND, picture.Rgb(108, 25));
     }
 
     [Theory]
@@ -128,7 +128,7 @@ public class Space3DTests
         Assert.Throws<ArgumentException>(() => Ribbon3D.DrawInPlane(points, new float[widths], new RlColor[colors], Vector3.UnitY));
     }
 
-    private static SavedPicture Draw(TestWindow window, Camera3D camera, Action draw) =>
+    private static Picture Draw(TestWindow window, Camera3D camera, Action draw) =>
         window.Capture(() =>
         {
             RL.ClearBackground(RlColor.Black);

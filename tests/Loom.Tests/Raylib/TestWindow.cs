@@ -35,7 +35,7 @@ internal sealed class TestWindow : IDisposable
     public string Folder { get; }
 
     /// <summary>Draws one frame with <paramref name="draw"/> and returns its pixels as saved by the screenshot writer.</summary>
-    public SavedPicture Capture(Action draw)
+    public Picture Capture(Action draw)
     {
         string path = Path.Combine(Folder, $"frame-{Guid.NewGuid():N}.png");
         RL.BeginDrawing();
@@ -43,7 +43,7 @@ internal sealed class TestWindow : IDisposable
         bool saved = Loom.Raylib.ScreenshotWriter.TrySave(path);
         RL.EndDrawing();
         Assert.True(saved, $"the frame could not be saved to {path}");
-        return new SavedPicture(path);
+        return new Picture(path);
     }
 
     public void Dispose()

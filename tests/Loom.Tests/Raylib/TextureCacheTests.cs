@@ -16,11 +16,11 @@ public class TextureCacheTests
         using var cache = new TextureCache();
         LoomTexture texture = Checker();
 
-        SavedPicture first = window.Capture(() => Draw(cache, texture));
+        Picture first = window.Capture(() => Draw(cache, texture));
         uint id = cache.Get(texture).Id;
         texture.SetPixel(0, 0, Loom.Color.Black);
         texture.Apply();
-        SavedPicture second = window.Capture(() => Draw(cache, texture));
+        Picture second = window.Capture(() => Draw(cache, texture));
 
         Assert.Equal(["255,0,0", "0,255,0", "0,0,255", "255,255,255"], Quadrants(first));
         Assert.Equal(["0,0,0", "0,255,0", "0,0,255", "255,255,255"], Quadrants(second));
@@ -84,6 +84,6 @@ public class TextureCacheTests
         RL.DrawTexturePro(cache.Get(texture), new Rectangle(0, 0, 2, 2), new Rectangle(0, 0, 100, 100), Vector2.Zero, 0f, RlColor.White);
     }
 
-    private static string[] Quadrants(SavedPicture picture) =>
-        [picture.At(25, 25), picture.At(75, 25), picture.At(25, 75), picture.At(75, 75)];
+    private static string[] Quadrants(Picture picture) =>
+        [picture.Rgb(25, 25), picture.Rgb(75, 25), picture.Rgb(25, 75), picture.Rgb(75, 75)];
 }

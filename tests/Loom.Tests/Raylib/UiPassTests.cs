@@ -35,12 +35,12 @@ public sealed class UiPassTests : WorldFixture, IDisposable
     {
         AddImage(Box(Vector2.Zero, new Vector2(50f, 50f)), Color.Red);
 
-        SavedPicture picture = Frame();
+        Picture picture = Frame();
 
-        Assert.Equal(RED, picture.At(52, 52));
-        Assert.Equal(RED, picture.At(147, 147));
-        Assert.Equal(BLACK, picture.At(47, 100));
-        Assert.Equal(BLACK, picture.At(100, 153));
+        Assert.Equal(RED, picture.Rgb(52, 52));
+        Assert.Equal(RED, picture.Rgb(147, 147));
+        Assert.Equal(BLACK, picture.Rgb(47, 100));
+        Assert.Equal(BLACK, picture.Rgb(100, 153));
     }
 
     [DisplayTheory]
@@ -59,15 +59,15 @@ public sealed class UiPassTests : WorldFixture, IDisposable
         image.FillClockwise = true;
         image.FillAmount = amount;
 
-        SavedPicture picture = Frame();
+        Picture picture = Frame();
 
         for (int i = 0; i < filled.Length; i += 2)
         {
-            Assert.Equal(RED, picture.At(filled[i], filled[i + 1]));
+            Assert.Equal(RED, picture.Rgb(filled[i], filled[i + 1]));
         }
         for (int i = 0; i < empty.Length; i += 2)
         {
-            Assert.Equal(BLACK, picture.At(empty[i], empty[i + 1]));
+            Assert.Equal(BLACK, picture.Rgb(empty[i], empty[i + 1]));
         }
     }
 
@@ -82,12 +82,12 @@ public sealed class UiPassTests : WorldFixture, IDisposable
         Image image = AddImage(Box(Vector2.Zero, new Vector2(50f, 50f)), Color.White);
         image.Sprite = Sprite.Create(texture, new Vector2(0.5f, 0.5f));
 
-        SavedPicture picture = Frame();
+        Picture picture = Frame();
 
-        Assert.Equal(RED, picture.At(75, 75));
-        Assert.Equal("0,255,0", picture.At(125, 75));
-        Assert.Equal("0,0,255", picture.At(75, 125));
-        Assert.Equal("255,255,0", picture.At(125, 125));
+        Assert.Equal(RED, picture.Rgb(75, 75));
+        Assert.Equal("0,255,0", picture.Rgb(125, 75));
+        Assert.Equal("0,0,255", picture.Rgb(75, 125));
+        Assert.Equal("255,255,0", picture.Rgb(125, 125));
     }
 
     [DisplayFact]
@@ -102,7 +102,7 @@ public sealed class UiPassTests : WorldFixture, IDisposable
             image.Sprite = Sprite.Create(texture, new Vector2(0.5f, 0.5f));
         }
 
-        SavedPicture picture = Frame();
+        Picture picture = Frame();
 
         // Each column is 40 × 120 pixels; both triangles of each one show its own colour.
         string[] expected = [RED, "0,255,0", "0,0,255"];
@@ -110,10 +110,10 @@ public sealed class UiPassTests : WorldFixture, IDisposable
         {
             int left = 20 + (60 * i) + 4;
             int right = 20 + (60 * i) + 36;
-            Assert.Equal(expected[i], picture.At(left, 44));
-            Assert.Equal(expected[i], picture.At(right, 44));
-            Assert.Equal(expected[i], picture.At(left, 156));
-            Assert.Equal(expected[i], picture.At(right, 156));
+            Assert.Equal(expected[i], picture.Rgb(left, 44));
+            Assert.Equal(expected[i], picture.Rgb(right, 44));
+            Assert.Equal(expected[i], picture.Rgb(left, 156));
+            Assert.Equal(expected[i], picture.Rgb(right, 156));
         }
     }
 
@@ -123,7 +123,7 @@ public sealed class UiPassTests : WorldFixture, IDisposable
         Text text = AddText(Box(Vector2.Zero, new Vector2(100f, 40f)), "<color=#ff0000>RRRR</color> <color=#0000ff>BBBB</color>", 16);
         text.Alignment = TextAnchor.MiddleCenter;
 
-        SavedPicture picture = Frame();
+        Picture picture = Frame();
 
         Assert.True(picture.AnyRed(0, 70, 100, 60), "the red run is on the left");
         Assert.False(picture.AnyRed(100, 70, 100, 60), "no red on the right");
@@ -141,7 +141,7 @@ public sealed class UiPassTests : WorldFixture, IDisposable
         text.ResizeTextMaxSize = 200;
         text.Alignment = TextAnchor.MiddleCenter;
 
-        SavedPicture picture = Frame();
+        Picture picture = Frame();
 
         // The rectangle is 160 × 40 pixels around the centre.
         Assert.InRange(text.Layout.FontSize, 8f, 20f);
@@ -157,7 +157,7 @@ public sealed class UiPassTests : WorldFixture, IDisposable
         rect.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
         AddImage(rect, Color.White);
 
-        Assert.InRange(Gray(Frame().At(100, 100)), 126, 129);
+        Assert.InRange(Gray(Frame().Rgb(100, 100)), 126, 129);
     }
 
     [DisplayFact]
@@ -169,7 +169,7 @@ public sealed class UiPassTests : WorldFixture, IDisposable
         Frame();
 
         // The disabled tint: 0.784 grey at half alpha over black.
-        Assert.InRange(Gray(Frame().At(100, 100)), 97, 103);
+        Assert.InRange(Gray(Frame().Rgb(100, 100)), 97, 103);
     }
 
     [DisplayFact]
@@ -180,11 +180,11 @@ public sealed class UiPassTests : WorldFixture, IDisposable
         AddImage(Box(Vector2.Zero, new Vector2(50f, 50f)), Color.Red);
         new SceneObject("gui").AddComponent<GuiBox>();
 
-        SavedPicture picture = Frame();
+        Picture picture = Frame();
 
-        Assert.Equal("0,0,255", picture.At(20, 20));
-        Assert.Equal(RED, picture.At(140, 140));
-        Assert.NotEqual(RED, picture.At(100, 100));
+        Assert.Equal("0,0,255", picture.Rgb(20, 20));
+        Assert.Equal(RED, picture.Rgb(140, 140));
+        Assert.NotEqual(RED, picture.Rgb(100, 100));
     }
 
     public void Dispose()
@@ -221,13 +221,13 @@ public sealed class UiPassTests : WorldFixture, IDisposable
         return text;
     }
 
-    private SavedPicture Frame()
+    private Picture Frame()
     {
         string path = Path.Combine(Path.GetTempPath(), $"loom-ui-{Guid.NewGuid():N}.png");
         m_renderer.RequestScreenshot(path);
         World.Step(1f / 60f, m_renderer);
         Assert.True(m_renderer.ScreenshotSaved);
-        var picture = new SavedPicture(path);
+        var picture = new Picture(path);
         File.Delete(path);
         return picture;
     }

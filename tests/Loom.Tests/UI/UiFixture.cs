@@ -54,11 +54,7 @@ public abstract class UiFixture : WorldFixture
     }
 
     /// <summary>Presses at a screen point in one frame and releases in the next.</summary>
-    protected void Tap(Vector2 screenPoint)
-    {
-        Pointer.Tap(screenPoint);
-        Frames(2);
-    }
+    protected void Tap(Vector2 screenPoint) => World.Tap(Pointer, screenPoint);
 
     protected static Rect ScreenRect(RectTransform rect)
     {

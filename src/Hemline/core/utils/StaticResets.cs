@@ -1,37 +1,64 @@
-using System.Reflection;
+using System.Runtime.CompilerServices;
+using LorvexCore.Debugging;
+using LorvexCore.Events;
+using LorvexCore.UI;
+using LorvexGameplay;
+using Loom;
 
 namespace LorvexCore.Utils;
 
 /// <summary>
-/// Puts every static of the game back as the process started it (the singletons, the event
-/// hubs, the counters): what tests and benchmarks call before each fresh world.
+/// Every type of the game that keeps static mutable state (the singletons, the event hubs, the
+/// counters), with the reset that puts it back as the process started it. A new static field needs
+/// its line here: the test of the statics names every one that has none.
 /// </summary>
-/// <remarks>Finds every <c>internal static void ResetStatics()</c>, closed singleton bases included.</remarks>
 internal static class StaticResets
 {
-    private const BindingFlags STATIC = BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly;
+    private static readonly (Type Owner, Action Reset)[] s_resets =
+    [
+        (typeof(GameplayEvents), GameplayEvents.ResetStatics),
+        (typeof(CoreEvents), CoreEvents.ResetStatics),
+        (typeof(UIEvents), UIEvents.ResetStatics),
+        (typeof(Vazuvoze), Vazuvoze.ResetStatics),
+        (typeof(Bootstrap), Bootstrap.ResetStatics),
+        (typeof(Debugger), Debugger.ResetStatics),
+        (typeof(PopUpBase), PopUpBase.ResetStatics),
+        (typeof(TouchArea), TouchArea.ResetStatics),
+        (typeof(TimerWidget), TimerWidget.ResetStatics),
+        (typeof(RandomAINameManager), RandomAINameManager.ResetStatics),
+        (typeof(SimpleBank), SimpleBank.ResetStatics),
+        (typeof(ResourcesManager), ResourcesManager.ResetStatics),
+        (typeof(UpgradeManager), UpgradeManager.ResetStatics),
+        (typeof(ExperienceManager), ExperienceManager.ResetStatics),
+        (typeof(ScoreManager), ScoreManager.ResetStatics),
+        (typeof(Ranking), Ranking.ResetStatics),
+        Singleton<global::UI.ScreenManager>(),
+        Singleton<LevelManager>(),
+        Singleton<GameManager>(),
+        Singleton<SimplePaletteManager>(),
+        Singleton<ScenarioManager>(),
+        Singleton<GameProgressManager>(),
+        Singleton<SequenceRunner>(),
+        Singleton<SimpleBank>(),
+        Singleton<ResourcesManager>(),
+        Singleton<UpgradeManager>(),
+        Singleton<ExperienceManager>(),
+        Singleton<ScoreManager>(),
+        Singleton<Ranking>(),
+    ];
 
-    /// <summary>Resets the statics of this assembly and of <paramref name="others"/>.</summary>
-    public static void ResetAll(params Assembly[] others)
+    /// <summary>Hands the table to the engine's registry when the game's code is first touched.</summary>
+#pragma warning disable CA2255 // The registry must be filled before any test or benchmark resets the game's statics.
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Register()
     {
-        foreach (MethodInfo reset in Find([typeof(StaticResets).Assembly, .. others]))
+        foreach ((Type owner, Action reset) in s_resets)
         {
-            reset.Invoke(null, null);
+            StaticState.Register(owner, reset);
         }
     }
 
-    private static IEnumerable<MethodInfo> Find(Assembly[] assemblies)
-    {
-        Type[] types = assemblies.Distinct().SelectMany(a => a.GetTypes()).ToArray();
-        IEnumerable<Type> closedSingletons = types
-            .Select(t => t.BaseType)
-            .Where(b => b is { IsGenericType: true } && b.GetGenericTypeDefinition() == typeof(MonoSingleton<>))
-            .Select(b => b!)
-            .Distinct();
-        return types.Where(t => !t.ContainsGenericParameters)
-            .Concat(closedSingletons)
-            .Select(t => t.GetMethod("ResetStatics", STATIC, Type.EmptyTypes))
-            .Where(m => m != null)
-            .Select(m => m!);
-    }
+    private static (Type Owner, Action Reset) Singleton<T>() where T : MonoSingleton<T> =>
+        (typeof(MonoSingleton<T>), MonoSingleton<T>.ResetStatics);
 }

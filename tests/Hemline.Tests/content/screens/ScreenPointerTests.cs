@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hemline.Content;
 using Hemline.Content.PopUps;
 using Hemline.Content.Screens;
 using Loom;
@@ -15,13 +14,7 @@ public sealed class ScreenPointerTests : GameFixture
     public ScreenPointerTests()
     {
         GameScreens.Register();
-        SceneObject root = SceneObject.Create<RectTransform>("Canvas");
-        root.AddComponent<Canvas>();
-        CanvasScaler scaler = root.AddComponent<CanvasScaler>();
-        scaler.UiScaleMode = CanvasScaleMode.ScaleWithScreenSize;
-        scaler.ReferenceResolution = ScreenCanvas.ReferenceResolution;
-        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
-        m_canvas = root.Transform;
+        m_canvas = Hemline.Content.Stage.UiContent.Canvas("Canvas", 0).Transform;
     }
 
     private static CanvasRegistry Canvases => World.Current.GetSystem<CanvasRegistry>();

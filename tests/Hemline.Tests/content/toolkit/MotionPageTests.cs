@@ -130,7 +130,7 @@ public sealed class MotionPageTests : GameFixture
         m_rig.Pointer.Press(OnScreen(Vector3.Zero));
         m_rig.Frames(1);
         m_rig.Pointer.MoveTo(OnScreen(Vector3.Zero) + drag);
-        World.RunUntil(() => flash.Count > 0, 300, ToolkitRig.FRAME);
+        World.Until(() => flash.Count > 0, 300, "a flash of the volume", ToolkitRig.FRAME);
         m_rig.Pointer.Release();
 
         Assert.Equal(1, flash.Count);

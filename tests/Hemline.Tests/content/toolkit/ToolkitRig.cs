@@ -1,7 +1,6 @@
 using System.Numerics;
 using Hemline.Content.Toolkit;
 using Loom;
-using Loom.UI;
 
 namespace Hemline.Tests.content.toolkit;
 
@@ -36,34 +35,14 @@ internal sealed class ToolkitRig
     /// Taps the centre of the UI object at <paramref name="path"/>: the press, the release with
     /// the click, and one frame more for the Start steps of whatever the click switched on.
     /// </summary>
-    public void Tap(string path)
-    {
-        Pointer.Tap(Centre(Object(path)));
-        Frames(3);
-    }
+    public void Tap(string path) => World.Tap(Pointer, Taps.At(path), frames: 3, FRAME);
 
     /// <summary>The object at "root/child/..." (active or not) under a root that is active.</summary>
-    public static SceneObject Object(string path)
-    {
-        string[] parts = path.Split('/', 2);
-        Transform? found = SceneObject.Find(parts[0])?.Transform;
-        if (found != null && parts.Length > 1)
-        {
-            found = found.Find(parts[1]);
-        }
-        return found?.SceneObject ?? throw new InvalidOperationException($"No object at '{path}'.");
-    }
+    public static SceneObject Object(string path) => Taps.At(path);
 
     public static T Component<T>(string path) where T : Component =>
         Object(path).GetComponent<T>() ?? throw new InvalidOperationException($"'{path}' has no {typeof(T).Name}.");
 
     /// <summary>The screen point (pixels, origin bottom left) at the middle of a UI object's rectangle.</summary>
-    public static Vector2 Centre(SceneObject obj)
-    {
-        Canvas.ForceUpdateCanvases();
-        Span<Vector3> corners = stackalloc Vector3[4];
-        ((RectTransform)obj.Transform).GetWorldCorners(corners);
-        Vector3 middle = (corners[0] + corners[2]) * 0.5f;
-        return new Vector2(middle.X, middle.Y);
-    }
+    public static Vector2 Centre(SceneObject obj) => Taps.Centre(obj);
 }

@@ -31,17 +31,5 @@ internal sealed class GameWorld
     public void Frames(int n) => World.RunFrames(n, FRAME);
 
     /// <summary>Runs until <paramref name="condition"/> holds; fails the test after <paramref name="maxFrames"/>.</summary>
-    public int Until(Func<bool> condition, int maxFrames, string what)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (condition())
-            {
-                return i;
-            }
-            World.Step(FRAME);
-        }
-        Assert.Fail($"{what} did not happen within {maxFrames} frames");
-        return maxFrames;
-    }
+    public int Until(Func<bool> condition, int maxFrames, string what) => World.Until(condition, maxFrames, what, FRAME);
 }

@@ -31,11 +31,7 @@ public sealed class AudioAutoButtonTests : GameFixture
     private static readonly Vector2 s_onButton = new(270f, 480f);
     private static readonly Vector2 s_empty = new(20f, 20f);
 
-    private void Tap(Vector2 at)
-    {
-        m_pointer.Tap(at);
-        Frames(2);
-    }
+    private void Tap(Vector2 at) => World.Tap(m_pointer, at);
 
     [Fact]
     public void A_tap_on_a_control_plays_the_auto_button_sound_once_as_a_one_shot_effect()
