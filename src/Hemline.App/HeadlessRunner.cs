@@ -11,6 +11,11 @@ internal static class HeadlessRunner
     public static int Run(World world, AppOptions options, QuitSignals signals)
     {
         using AutoplayReport? report = options.Autoplay ? new AutoplayReport(Console.Out) : null;
+        if (options.Frames == null && !options.Autoplay)
+        {
+            // A run without an end says that it is up and how to end it (what a supervisor waits for).
+            Console.WriteLine("hemline: running headless until SIGTERM or Ctrl+C");
+        }
         int frame = 0;
         int status = 0;
         while (!world.QuitRequested && !signals.Requested && (options.Frames == null || frame < options.Frames))

@@ -36,7 +36,7 @@ public static class LevelRun
     public static RunResult Play(int level, PlayerSkill skill, int seed, bool keys = false, Action? prepare = null)
     {
         World world = World.CreateHeadless(new WorldOptions { LogSinks = [], RandomSeed = seed });
-        LorvexCore.Utils.StaticResets.ResetAll();
+        StaticState.ResetAll();
         PlayerPrefs.SetInt("level", level);
         HemlineContent.Register();
         Scenes.Load(HemlineContent.FIRST_SCENE);

@@ -1,6 +1,5 @@
 using Hemline.Content.Toolkit;
 using Loom;
-using LorvexCore.Utils;
 
 namespace Hemline.Tests.content.toolkit;
 
@@ -18,7 +17,7 @@ public sealed class RunSeedTests
     private static string Match(int seed)
     {
         World world = World.CreateHeadless(new WorldOptions { RandomSeed = seed, LogSinks = [new MemoryLogSink()] });
-        StaticResets.ResetAll(typeof(RunSeedTests).Assembly);
+        StaticState.ResetAll();
         var rig = new ToolkitRig(world);
         rig.ShowPage(3);
         rig.Seconds(3f);

@@ -18,6 +18,9 @@ public sealed class Counter : MonoSingleton<Counter>
 
 public sealed class MonoSingletonTests : GameFixture
 {
+    // The game's singletons are reset by the fixture; this one belongs to the tests.
+    public MonoSingletonTests() => MonoSingleton<Counter>.ResetStatics();
+
     [Fact]
     public void Reading_Instance_with_none_present_makes_one_named_after_the_type_initialised_once()
     {

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Hemline.Tests.app;
+namespace Hemline.App.Tests;
 
 /// <summary>Keys and pointer moves sent through the X server's test extension, as a player at the screen would.</summary>
 internal sealed class XTestKeyboard : IDisposable

@@ -3,7 +3,7 @@ using Hemline.Content.Screens;
 using Loom.Audio;
 using Loom.Raylib;
 
-namespace Hemline.Tests.app;
+namespace Hemline.App.Tests;
 
 /// <summary>The real program in its window, and without one.</summary>
 public sealed class WindowRunTests : IDisposable
@@ -68,8 +68,7 @@ public sealed class WindowRunTests : IDisposable
     public void SIGTERM_ends_a_window_run_through_the_normal_quit()
     {
         using Process app = AppProcess.Start(Screen.Environment, m_dataDir);
-        Thread.Sleep(2000);
-        Assert.False(app.HasExited);
+        AppProcess.WaitForWindow(app, Screen.DisplayName, s_limit);
 
         using (Process kill = Process.Start("kill", ["-TERM", app.Id.ToString()]))
         {
@@ -85,11 +84,17 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(XTestKeyboard.IsInstalled, "the X test extension's library (libxtst6) is needed to press keys");
         using var keyboard = new XTestKeyboard(Screen.DisplayName);
         using Process app = AppProcess.Start(Screen.Environment, m_dataDir);
-        Thread.Sleep(2000);
-        Assert.False(app.HasExited);
+        AppProcess.WaitForWindow(app, Screen.DisplayName, s_limit);
 
-        keyboard.PointAtScreenCentre();
-        keyboard.PressEscape();
+        // The window opens before its first frame, and a key pressed and released between two
+        // frames is never seen: press until the game answers by quitting.
+        var clock = Stopwatch.StartNew();
+        do
+        {
+            keyboard.PointAtScreenCentre();
+            keyboard.PressEscape();
+        }
+        while (!app.WaitForExit(200) && clock.Elapsed < s_limit);
 
         Assert.Equal(0, AppProcess.WaitForExit(app, s_limit));
     }
@@ -98,12 +103,15 @@ public sealed class WindowRunTests : IDisposable
     public void Closing_the_window_quits_through_the_normal_quit()
     {
         using Process app = AppProcess.Start(Screen.Environment, m_dataDir);
-        Thread.Sleep(2000);
-        Assert.False(app.HasExited);
+        AppProcess.WaitForWindow(app, Screen.DisplayName, s_limit);
 
-        int windows = XCloseRequest.SendToAll(Screen.DisplayName);
+        // A request that reaches the window before it takes part in the close protocol is lost:
+        // ask until the game answers by quitting.
+        var clock = Stopwatch.StartNew();
+        while (XWindows.RequestCloseAll(Screen.DisplayName) > 0 && !app.WaitForExit(200) && clock.Elapsed < s_limit)
+        {
+        }
 
-        Assert.True(windows > 0, "the game's window is on the display");
         Assert.Equal(0, AppProcess.WaitForExit(app, s_limit));
     }
 
@@ -114,11 +122,4 @@ public sealed class WindowRunTests : IDisposable
     }
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-
-    // The width and height fields of the PNG header.
-    private static (int Width, int Height) PngSize(string path)
-    {
-        byte[] header = File.ReadAllBytes(path).AsSpan(16, 8).ToArray();
-        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(4)));
-    }
 }

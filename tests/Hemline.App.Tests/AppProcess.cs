@@ -1,10 +1,12 @@
 using System.Diagnostics;
 
-namespace Hemline.Tests.app;
+namespace Hemline.App.Tests;
 
 /// <summary>Starts the real program (built beside the tests) in a child process.</summary>
 internal static class AppProcess
 {
+    private const int POLL_MS = 20;
+
     public static Process Start(string dataDir, params string[] args) => Start(new Dictionary<string, string?>(), dataDir, args);
 
     /// <summary>Starts it with exactly <paramref name="args"/>, no data folder added.</summary>
@@ -42,6 +44,48 @@ internal static class AppProcess
             info.ArgumentList.Add(dataDir);
         }
         return Process.Start(info) ?? throw new InvalidOperationException("could not start the app");
+    }
+
+    /// <summary>Waits until the program's window is on <paramref name="displayName"/>; fails loudly if the program ends first or the limit passes.</summary>
+    public static void WaitForWindow(Process process, string displayName, TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        while (XWindows.Count(displayName) == 0)
+        {
+            // Waiting on the exit doubles as the pause between looks, and notices a program that gave up.
+            if (process.WaitForExit(POLL_MS))
+            {
+                throw new InvalidOperationException($"the app exited ({process.ExitCode}) before its window opened: {process.StandardError.ReadToEnd()}");
+            }
+            if (clock.Elapsed > limit)
+            {
+                throw new TimeoutException($"the app's window did not open within {limit}");
+            }
+        }
+    }
+
+    /// <summary>Reads the program's output until a line starting with <paramref name="start"/>; fails loudly if the output ends first or the limit passes.</summary>
+    public static void WaitForLine(Process process, string start, TimeSpan limit)
+    {
+        Task<bool> found = Task.Run(() =>
+        {
+            for (string? line = process.StandardOutput.ReadLine(); line != null; line = process.StandardOutput.ReadLine())
+            {
+                if (line.StartsWith(start, StringComparison.Ordinal))
+                {
+                    return true;
+                }
+            }
+            return false;
+        });
+        if (!found.Wait(limit))
+        {
+            throw new TimeoutException($"the app did not say '{start}' within {limit}");
+        }
+        if (!found.Result)
+        {
+            throw new InvalidOperationException($"the app's output ended without '{start}'");
+        }
     }
 
     /// <summary>Waits for the exit, killing the process if it overstays.</summary>

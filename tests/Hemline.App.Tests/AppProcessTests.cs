@@ -1,9 +1,11 @@
 using System.Diagnostics;
 
-namespace Hemline.Tests.app;
+namespace Hemline.App.Tests;
 
 public sealed class AppProcessTests : IDisposable
 {
+    private const string HEADLESS_READY = "hemline: running headless";
+
     private readonly string m_dataDir = Directory.CreateTempSubdirectory("hemline-app-").FullName;
 
     [Fact]
@@ -79,8 +81,7 @@ public sealed class AppProcessTests : IDisposable
     public void SIGTERM_ends_a_run_through_the_normal_quit()
     {
         using Process app = AppProcess.Start(m_dataDir, "--headless");
-        Thread.Sleep(1500);
-        Assert.False(app.HasExited);
+        AppProcess.WaitForLine(app, HEADLESS_READY, TimeSpan.FromSeconds(60));
         using (Process kill = Process.Start("kill", ["-TERM", app.Id.ToString()]))
         {
             kill.WaitForExit();

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Loom.Prefs;
 
-namespace Hemline.Tests.app;
+namespace Hemline.App.Tests;
 
 public sealed class AutoplayProcessTests : IDisposable
 {

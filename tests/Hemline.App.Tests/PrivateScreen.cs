@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Loom.Raylib;
 
-namespace Hemline.Tests.app;
+namespace Hemline.App.Tests;
 
 /// <summary>
 /// The X display a window test runs the game on: a private Xvfb server where Xvfb is

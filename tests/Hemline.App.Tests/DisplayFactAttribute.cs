@@ -1,4 +1,4 @@
-namespace Hemline.Tests.app;
+namespace Hemline.App.Tests;
 
 /// <summary>A test that opens the game's window: skipped, with the reason, where no window can open.</summary>
 public sealed class DisplayFactAttribute : FactAttribute
