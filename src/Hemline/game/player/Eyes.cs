@@ -12,6 +12,12 @@ internal sealed class Eyes
     /// <summary>How many drawn points past the last one the eyes look for the needle's place.</summary>
     private const int TRACK_WINDOW = 24;
 
+    /// <summary>The nearest a point may be to the needle for its bearing to be judged.</summary>
+    private const float NEAREST_AIM = 0.4f;
+
+    /// <summary>How much farther than the look-ahead the eyes search when the point there is hidden.</summary>
+    private const float SEARCH_FARTHER = 2f;
+
     private int m_cursor = -1;
     private bool m_seenNeedle;
     private Vector3 m_lastNeedle;
@@ -24,15 +30,44 @@ internal sealed class Eyes
         int count = view.SeamPointCount;
         if (count == 0)
         {
-            return new Percept(moving, 0f);
+            return new Percept(moving, false, 0f);
         }
         m_cursor = m_cursor < 0 ? Nearest(view, needle, 0, count) : Nearest(view, needle, m_cursor, Math.Min(count, m_cursor + TRACK_WINDOW));
+        int aim = Aim(view, needle, lookAhead);
+        return aim < 0 ? new Percept(moving, false, 0f) : new Percept(moving, true, TurnTo(m_heading, view.SeamPoint(aim) - needle));
+    }
+
+    /// <summary>
+    /// The point to steer by: the first a look-ahead away; when that one is hidden, the farthest
+    /// one in sight before it, else the first in sight beyond it; −1 when none is in sight.
+    /// </summary>
+    private int Aim(ISeamView view, Vector3 needle, float lookAhead)
+    {
+        int count = view.SeamPointCount;
         int ahead = m_cursor;
         while (ahead < count - 1 && FlatDistance(view.SeamPoint(ahead), needle) < lookAhead)
         {
             ahead++;
         }
-        return new Percept(moving, TurnTo(m_heading, view.SeamPoint(ahead) - needle));
+        if (!view.Hidden(ahead))
+        {
+            return ahead;
+        }
+        for (int i = ahead - 1; i > m_cursor && FlatDistance(view.SeamPoint(i), needle) >= NEAREST_AIM; i--)
+        {
+            if (!view.Hidden(i))
+            {
+                return i;
+            }
+        }
+        for (int i = ahead + 1; i < count && FlatDistance(view.SeamPoint(i), needle) < lookAhead * SEARCH_FARTHER; i++)
+        {
+            if (!view.Hidden(i))
+            {
+                return i;
+            }
+        }
+        return -1;
     }
 
     /// <summary>Loses the place on the seam: the next look searches the whole seam again.</summary>

@@ -19,4 +19,7 @@ public interface ISeamView
 
     /// <summary>The drawn seam's point <paramref name="index"/>, in order from its start, in world space.</summary>
     Vector3 SeamPoint(int index);
+
+    /// <summary>The seam's point <paramref name="index"/> is out of sight, under something drawn over the cloth (a hand).</summary>
+    bool Hidden(int index);
 }

@@ -20,6 +20,9 @@ public sealed class PlayerModel
     private readonly Eyes m_eyes = new();
     private readonly Hand m_hand;
     private readonly Queue<(float Time, Percept Seen)> m_memory = new();
+
+    /// <summary>This person's sense of how far to drag, around the skill's: people differ.</summary>
+    private readonly float m_feel;
     private Percept? m_acted;
     private float m_time;
     private float m_nextDecision;
@@ -32,6 +35,7 @@ public sealed class PlayerModel
     {
         m_skill = skill;
         m_random = new RandomGenerator(seed);
+        m_feel = MathF.Exp(skill.FeelSpread * Gaussian.Next(m_random));
         m_hand = new Hand(skill, m_random);
     }
 
@@ -75,7 +79,13 @@ public sealed class PlayerModel
         }
         m_nextDecision = m_time + m_skill.DecisionInterval;
         float miss = 1f + (m_skill.AimNoise * Gaussian.Next(m_random));
-        float wanted = (m_acted?.Error ?? 0f) * m_skill.DragPerDegree * miss;
+        float misjudged = m_skill.SightNoise * Gaussian.Next(m_random);
+        if (m_acted is { Seen: false })
+        {
+            // Nothing of the seam ahead in sight: the hand keeps doing what it did.
+            return;
+        }
+        float wanted = ((m_acted?.Error ?? 0f) + misjudged) * m_skill.DragPerDegree * m_feel * miss;
         m_aim = Math.Clamp(wanted, -m_skill.MaxDrag, m_skill.MaxDrag);
         m_keySide = Math.Abs(m_aim) >= m_skill.KeyThreshold ? Math.Sign(m_aim) : Math.Abs(m_aim) < m_skill.KeyThreshold * 0.5f ? 0 : m_keySide;
     }

@@ -5,7 +5,9 @@ namespace Hemline.Player;
 /// </summary>
 /// <remarks>
 /// Set to be plausible people, not to fit any level: reaction times across the usual
-/// 0.15–0.25 s of a person tracking a line; eyes a second or so of sewing ahead; a hand that
+/// 0.15–0.25 s of a person tracking a line; eyes a second or so of sewing ahead; a bearing
+/// judged within a few degrees; people of one skill differing by a third or so in how far they
+/// drag for a given bend; a hand that
 /// moves at most a third to two thirds of the view a second when steering finely, settles
 /// in about a quarter of a second and overshoots by 5–25 %; a few per cent of tremor and a
 /// tenth or so of error on each correction; a slip of attention every one to four minutes.
@@ -14,18 +16,18 @@ public static class PlayerSkills
 {
     public static PlayerSkill Novice { get; } = new(
         "novice", ReactionDelay: 0.25f, DecisionInterval: 0.2f, LookAhead: 0.8f,
-        DragPerDegree: 0.0045f, MaxDrag: 0.15f, HandSpeed: 0.35f, HandFrequency: 8f, HandDamping: 0.4f,
-        AimNoise: 0.2f, Tremor: 0.01f, LapsesPerMinute: 1f, LapseSeconds: (0.5f, 1.5f), KeyThreshold: 0.05f);
+        DragPerDegree: 0.0045f, FeelSpread: 0.4f, MaxDrag: 0.15f, HandSpeed: 0.35f, HandFrequency: 8f, HandDamping: 0.4f,
+        SightNoise: 3f, AimNoise: 0.2f, Tremor: 0.01f, LapsesPerMinute: 1f, LapseSeconds: (0.5f, 1.5f), KeyThreshold: 0.05f);
 
     public static PlayerSkill Casual { get; } = new(
         "casual", ReactionDelay: 0.2f, DecisionInterval: 0.15f, LookAhead: 1.1f,
-        DragPerDegree: 0.005f, MaxDrag: 0.2f, HandSpeed: 0.5f, HandFrequency: 10f, HandDamping: 0.5f,
-        AimNoise: 0.12f, Tremor: 0.006f, LapsesPerMinute: 0.5f, LapseSeconds: (0.4f, 1f), KeyThreshold: 0.04f);
+        DragPerDegree: 0.005f, FeelSpread: 0.3f, MaxDrag: 0.2f, HandSpeed: 0.5f, HandFrequency: 10f, HandDamping: 0.5f,
+        SightNoise: 2f, AimNoise: 0.12f, Tremor: 0.006f, LapsesPerMinute: 0.5f, LapseSeconds: (0.4f, 1f), KeyThreshold: 0.04f);
 
     public static PlayerSkill Skilled { get; } = new(
         "skilled", ReactionDelay: 0.15f, DecisionInterval: 0.1f, LookAhead: 1.4f,
-        DragPerDegree: 0.0055f, MaxDrag: 0.25f, HandSpeed: 0.7f, HandFrequency: 13f, HandDamping: 0.6f,
-        AimNoise: 0.06f, Tremor: 0.003f, LapsesPerMinute: 0.25f, LapseSeconds: (0.3f, 0.6f), KeyThreshold: 0.03f);
+        DragPerDegree: 0.0055f, FeelSpread: 0.15f, MaxDrag: 0.25f, HandSpeed: 0.7f, HandFrequency: 13f, HandDamping: 0.6f,
+        SightNoise: 1f, AimNoise: 0.06f, Tremor: 0.003f, LapsesPerMinute: 0.25f, LapseSeconds: (0.3f, 0.6f), KeyThreshold: 0.03f);
 
     /// <summary>Every skill, least able first.</summary>
     public static IReadOnlyList<PlayerSkill> All { get; } = [Novice, Casual, Skilled];

@@ -28,6 +28,11 @@ internal sealed class FakeSeamView : ISeamView
         return Needle + (along * ((index - 4) * SPACING));
     }
 
+    /// <summary>Points from this index on are out of sight.</summary>
+    public int HiddenFrom { get; set; } = int.MaxValue;
+
+    public bool Hidden(int index) => index >= HiddenFrom;
+
     /// <summary>Moves the needle on by one frame.</summary>
     public void Advance(float dt) => Needle += new Vector3(0f, 0f, -dt);
 }

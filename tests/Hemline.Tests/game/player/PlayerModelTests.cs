@@ -40,7 +40,7 @@ public sealed class PlayerModelTests
     [MemberData(nameof(Skills))]
     public void The_hand_overshoots_its_aim_and_moves_no_faster_than_it_can(string skill)
     {
-        PlayerSkill steady = PlayerSkills.Named(skill) with { AimNoise = 0f, Tremor = 0f, LapsesPerMinute = 0f };
+        PlayerSkill steady = Steady(PlayerSkills.Named(skill));
         var view = new FakeSeamView { Bearing = 20f };
         var model = new PlayerModel(steady, 1);
         List<float> drags = [];
@@ -104,6 +104,36 @@ public sealed class PlayerModelTests
 
         Assert.InRange(frames * DT, PlayerSkills.Skilled.ReactionDelay - DT, PlayerSkills.Skilled.ReactionDelay + (2 * DT));
     }
+
+    [Fact]
+    public void A_seam_out_of_sight_gets_no_new_correction_and_the_hand_keeps_its_course()
+    {
+        PlayerSkill steady = Steady(PlayerSkills.Casual);
+        var seen = new FakeSeamView { Bearing = 20f };
+        var covered = new FakeSeamView { Bearing = 20f };
+        var watching = new PlayerModel(steady, 2);
+        var blind = new PlayerModel(steady, 2);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Step(watching, seen);
+            Step(blind, covered);
+        }
+
+        seen.Bearing = covered.Bearing = 0f;
+        covered.HiddenFrom = 0;
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Step(watching, seen);
+            Step(blind, covered);
+        }
+
+        Assert.Equal(0f, Step(watching, seen).Drag, 3);
+        Assert.Equal(20f * steady.DragPerDegree, Step(blind, covered).Drag, 3);
+    }
+
+    /// <summary>A skill without noise, slips or differences between people, so its hand can be measured exactly.</summary>
+    private static PlayerSkill Steady(PlayerSkill skill) =>
+        skill with { AimNoise = 0f, SightNoise = 0f, FeelSpread = 0f, Tremor = 0f, LapsesPerMinute = 0f };
 
     private static HandState[] Run(int seed)
     {

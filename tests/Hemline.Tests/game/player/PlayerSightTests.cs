@@ -26,19 +26,19 @@ public sealed class PlayerSightTests
     }
 
     [Fact]
-    public void The_scene_view_reads_the_screen_the_needle_and_the_drawn_seam_and_nothing_of_the_machine()
+    public void The_scene_view_reads_the_screen_the_needle_the_drawn_seam_and_the_hands_and_nothing_of_the_machine()
     {
         HashSet<MemberInfo> used = IlReferences.MembersOf(typeof(SceneSeamView));
         string[] game = [.. used.Where(m => (m as Type ?? m.DeclaringType)?.Assembly == s_game && (m as Type ?? m.DeclaringType)!.Namespace != "Hemline.Player")
             .Select(m => $"{(m as Type ?? m.DeclaringType)!.Name}.{m.Name}").Distinct().Order()];
 
-        Assert.Equal(["GameScreen.GameScreen", "LevelManager.get_path", "LevelManager.LevelManager", "MonoSingleton`1.get_Instance", "Needle.Needle", "ScreenManager.GetCurrentScreen", "ScreenManager.ScreenManager"], game);
+        Assert.Equal(["GameScreen.GameScreen", "Hands.Hands", "LevelManager.get_path", "LevelManager.LevelManager", "MonoSingleton`1.get_Instance", "Needle.Needle", "ScreenManager.GetCurrentScreen", "ScreenManager.ScreenManager"], game);
     }
 
     [Fact]
     public void Nothing_of_the_player_touches_the_sewing_machine_or_its_displays()
     {
-        Type[] forbidden = [typeof(SewingMachine), typeof(ComeBack), typeof(ProgressBar), typeof(CameraController), typeof(Hands), typeof(Stitch)];
+        Type[] forbidden = [typeof(SewingMachine), typeof(ComeBack), typeof(ProgressBar), typeof(CameraController), typeof(Stitch)];
         foreach (Type type in s_game.GetTypes().Where(t => t.Namespace == "Hemline.Player" && !t.IsNested))
         {
             Assert.DoesNotContain(IlReferences.Of(type), t => forbidden.Contains(t));
