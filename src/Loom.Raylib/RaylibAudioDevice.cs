@@ -59,6 +59,7 @@ public sealed class RaylibAudioDevice : IDisposable
             return false;
         }
         RL.SetAudioStreamBufferSizeDefault(STREAM_BUFFER_FRAMES);
+        OutputFader.Attach();
         StartFeeder();
         return true;
     }
@@ -99,6 +100,15 @@ public sealed class RaylibAudioDevice : IDisposable
         }
     }
 
+    /// <summary>Fades the whole output to silence and holds it (true), or fades it back in (false), over about 50 ms.</summary>
+    public void Hold(bool held)
+    {
+        if (IsReady)
+        {
+            OutputFader.Hold(held);
+        }
+    }
+
     /// <summary>Feeds the playing music streams now (the device's thread also does, every few milliseconds).</summary>
     public void Update()
     {
@@ -125,6 +135,7 @@ public sealed class RaylibAudioDevice : IDisposable
         }
         if (IsReady)
         {
+            OutputFader.Detach();
             RL.CloseAudioDevice();
         }
         IsReady = false;

@@ -23,9 +23,15 @@ public sealed class RaylibAudioOutput : IAudioDevice, IDisposable
     // Longer clips stream rather than sit decoded in the device's memory once per voice.
     private const float LONG_CLIP_SECONDS = 8f;
 
+    // A stopped voice fades out over this many frames (about 50 ms at 60 a second) instead of
+    // cutting off with a click: a volume step per frame of a third, then the stop.
+    private const int RELEASE_FRAMES = 3;
+
     private readonly RaylibAudioDevice m_device;
     private readonly Dictionary<AudioClip, ClipVoices> m_clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<long, Voice> m_voices = new();
+    private readonly Dictionary<long, float> m_levels = new();
+    private readonly List<Release> m_releasing = new();
 
     private RaylibAudioOutput(RaylibAudioDevice device)
     {
@@ -66,6 +72,7 @@ public sealed class RaylibAudioOutput : IAudioDevice, IDisposable
             started.Pause();
         }
         m_voices[voice.Id] = started;
+        m_levels[voice.Id] = voice.Volume;
     }
 
     public void UpdateVoice(in AudioVoice voice)
@@ -77,25 +84,52 @@ public sealed class RaylibAudioOutput : IAudioDevice, IDisposable
         if (playing.Sound != null && voice.Loop)
         {
             // A sound cannot loop: the voice goes on as a stream from where it stands.
-            StopVoice(voice.Id);
+            Cut(voice.Id);
             StartVoice(voice);
             return;
         }
         playing.Apply(voice);
+        m_levels[voice.Id] = voice.Volume;
     }
 
+    /// <summary>The voice fades out over the next few frames and then stops (a paused or silent one at once).</summary>
     public void StopVoice(long voiceId)
     {
-        if (m_voices.Remove(voiceId, out Voice playing))
+        if (!m_voices.Remove(voiceId, out Voice playing))
+        {
+            return;
+        }
+        m_levels.Remove(voiceId, out float level);
+        if (level <= 0f || playing.IsPaused)
         {
             playing.Stop();
+            return;
+        }
+        m_releasing.Add(new Release(playing, level, RELEASE_FRAMES));
+    }
+
+    /// <summary>Moves the fading stops on; the device's own thread feeds the streams.</summary>
+    public void Update()
+    {
+        for (int i = m_releasing.Count - 1; i >= 0; i--)
+        {
+            Release release = m_releasing[i] with { FramesLeft = m_releasing[i].FramesLeft - 1 };
+            if (release.FramesLeft <= 0)
+            {
+                release.Voice.Stop();
+                m_releasing.RemoveAt(i);
+                continue;
+            }
+            release.Voice.SetVolume(release.Level * release.FramesLeft / RELEASE_FRAMES);
+            m_releasing[i] = release;
         }
     }
 
-    /// <summary>Nothing to do in the frame: the device's own thread feeds the streams.</summary>
-    public void Update()
-    {
-    }
+    /// <summary>How many stopped voices are still fading out.</summary>
+    internal int ReleasingCount => m_releasing.Count;
+
+    /// <summary>Fades the whole output out and holds it, or fades it back in, sample by sample.</summary>
+    public void Hold(bool held) => m_device.Hold(held);
 
     /// <summary>What each voice on the device does now, for tests.</summary>
     internal IEnumerable<(bool Streamed, bool Playing, bool Paused, float Position)> DescribeVoices() =>
@@ -105,8 +139,19 @@ public sealed class RaylibAudioOutput : IAudioDevice, IDisposable
     public void Dispose()
     {
         m_voices.Clear();
+        m_levels.Clear();
+        m_releasing.Clear();
         m_clips.Clear();
         m_device.Close();
+    }
+
+    private void Cut(long voiceId)
+    {
+        if (m_voices.Remove(voiceId, out Voice playing))
+        {
+            m_levels.Remove(voiceId);
+            playing.Stop();
+        }
     }
 
     private static bool NeedsStream(in AudioVoice voice) =>
@@ -174,7 +219,11 @@ public sealed class RaylibAudioOutput : IAudioDevice, IDisposable
         public (bool Streamed, bool Playing, bool Paused, float Position) Describe() =>
             (Music != null, Sounding.IsPlaying, Sounding.IsPaused, Music?.Position ?? 0f);
 
+        public bool IsPaused => Sounding.IsPaused;
+
         public void Pause() => Sounding.Pause();
+
+        public void SetVolume(float volume) => Sounding.SetVolume(volume);
 
         public void Stop()
         {
@@ -189,6 +238,9 @@ public sealed class RaylibAudioOutput : IAudioDevice, IDisposable
             }
         }
     }
+
+    /// <summary>A stopped voice fading out: the level it had and the frames left until it stops.</summary>
+    private readonly record struct Release(Voice Voice, float Level, int FramesLeft);
 
     /// <summary>The device's copies of one clip: its upload with free aliases, and its free music streams.</summary>
     private sealed class ClipVoices(AudioClip clip, RaylibAudioDevice device)

@@ -2,7 +2,7 @@ namespace Loom;
 
 public sealed partial class World
 {
-    /// <summary>Pauses or resumes: every live behaviour hears OnApplicationPause, once per change.</summary>
+    /// <summary>Pauses or resumes: every live behaviour hears OnApplicationPause, once per change, and the sound device fades out or in.</summary>
     public void SetPaused(bool paused)
     {
         if (App.IsPaused == paused)
@@ -11,6 +11,7 @@ public sealed partial class World
         }
         App.IsPaused = paused;
         Behaviours.Broadcast(paused ? static b => b.OnApplicationPause(true) : static b => b.OnApplicationPause(false));
+        FindSystem<Audio.AudioSystem>()?.ApplicationPaused(paused);
     }
 
     /// <summary>

@@ -42,6 +42,15 @@ public sealed class AudioSystem : IWorldSystem
         world.AddPhaseHandler(FramePhase.EndOfFrame, _ => Tick());
     }
 
+    /// <summary>Tells a ready device that the application paused or resumed, so it fades rather than cuts.</summary>
+    internal void ApplicationPaused(bool paused)
+    {
+        if (m_device is { IsReady: true } device)
+        {
+            device.Hold(paused);
+        }
+    }
+
     internal void Register(AudioSource source) => m_sources.Add(source);
 
     internal void Unregister(AudioSource source) => m_sources.Remove(source);

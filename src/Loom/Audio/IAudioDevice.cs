@@ -27,4 +27,12 @@ public interface IAudioDevice
 
     /// <summary>Once per frame after the voice changes (feed streams here).</summary>
     void Update();
+
+    /// <summary>
+    /// The application paused (true) or resumed (false): fade the whole output to silence and
+    /// hold it there, or fade it back in. Frames stop while paused, so the fade is the device's.
+    /// </summary>
+    void Hold(bool held)
+    {
+    }
 }

@@ -27,6 +27,19 @@ public sealed class AudioDeviceMirrorTests : WorldFixture
     }
 
     [Fact]
+    public void Pausing_and_resuming_the_application_hold_and_release_the_whole_output_at_once()
+    {
+        m_source.Play();
+        Frames(1);
+
+        World.SetPaused(true);
+        World.SetPaused(true);
+        World.SetPaused(false);
+
+        Assert.Equal(["start tone at 0.02", "hold", "release"], m_device.Calls);
+    }
+
+    [Fact]
     public void A_voice_is_started_once_updated_on_change_and_stopped_at_the_end()
     {
         m_source.Play();

@@ -32,4 +32,6 @@ internal sealed class RecordingAudioDevice(bool ready = true) : IAudioDevice
     }
 
     public void Update() => Updates++;
+
+    public void Hold(bool held) => Calls.Add(held ? "hold" : "release");
 }

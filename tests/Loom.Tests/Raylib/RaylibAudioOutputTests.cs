@@ -36,6 +36,24 @@ public sealed class RaylibAudioOutputTests : WorldFixture, IDisposable
     }
 
     [SoundDeviceFact]
+    public void A_stopped_voice_fades_out_over_a_few_frames_before_it_leaves_the_device()
+    {
+        m_source.Clip = Tone("loop", 0.2f);
+        m_source.Loop = true;
+        m_source.Play();
+        Frames(5, FRAME);
+
+        m_source.Stop();
+        Frames(1, FRAME);
+        int fadingAfterTheStop = m_output.ReleasingCount;
+        Frames(3, FRAME);
+
+        Assert.Equal(1, fadingAfterTheStop);
+        Assert.Equal(0, m_output.VoiceCount);
+        Assert.Equal(0, m_output.ReleasingCount);
+    }
+
+    [SoundDeviceFact]
     public void A_loop_streams_past_its_end()
     {
         m_source.Clip = Tone("loop", 0.2f);
