@@ -22,13 +22,30 @@ public sealed class SewingMachine : Behaviour
     private const float MAX_DISTANCE = 1.0f;
     private const float MAX_JUMP = 0.1f;
 
+    /// <summary>
+    /// The seam is searched near the progress only, this far behind it and up to the jump
+    /// limit ahead: a needle running across the cloth is not back on the seam where it
+    /// crosses a part of it further on.
+    /// </summary>
+    private const float SEARCH_BEHIND = 0.05f;
+
+    /// <summary>
+    /// Just outside the corridor, as when a bend is cut a little, the progress still follows
+    /// the needle, so that coming back does not look like a jump; beyond this it waits where
+    /// the needle left the seam. Pins and the end count only on the seam.
+    /// </summary>
+    private const float TRACKING_SLACK = 0.5f;
+
+    /// <summary>How far along the path the seam's direction at a pin is measured.</summary>
+    private const float TANGENT_STEP = 0.005f;
+
     [Configured] public Needle? m_needle;
     [Configured] public float m_speed = 1.5f;
     [Configured] public float m_inputMultiplier = 3f;
     [Configured] public UIAnimator? m_animator;
     [Configured] public SceneObject? m_manikin;
 
-    private Vector3 m_direction = new(0f, 0f, -1f);
+    private Vector3 m_direction = SeamHeading.Heading;
     private SplineShape? m_path;
     private SpriteRenderer? m_sprite;
     private Camera? m_camera;
@@ -43,6 +60,9 @@ public sealed class SewingMachine : Behaviour
     private Vector3 m_initialMousePress;
 
     public float GetProgress() => m_progress;
+
+    /// <summary>The needle is moving: the count-in is over and the attempt has not ended.</summary>
+    public bool IsSewing => m_started;
 
     /// <summary>0 for the first two seconds off the seam, then rising to 1 at four seconds.</summary>
     public float GetFailProgress() => MathF.Max(0f, m_failTimer - GAME_OVER_BUFFER) * 0.5f;
@@ -82,18 +102,19 @@ public sealed class SewingMachine : Behaviour
         Transform needle = NeedleTransform;
         needle.Position += m_direction * m_speed * Time.DeltaTime;
         DoInput();
-        float t = Path.NearestParameter(needle.Position, PATH_SAMPLES);
+        float t = Path.NearestParameter(needle.Position, PATH_SAMPLES, m_progress - SEARCH_BEHIND, m_progress + MAX_JUMP);
         Vector3 p = Path.PositionAt(t);
         m_distance = Vector3.Distance(p, needle.Position);
         float jump = t - m_progress;
-        if (t > m_progress && jump < MAX_JUMP)
+        if (t > m_progress && jump < MAX_JUMP && m_distance <= MAX_DISTANCE + TRACKING_SLACK)
         {
-            Advance(t);
+            m_progress = t;
         }
         bool offSeam = m_distance > MAX_DISTANCE || t < m_progress || jump >= MAX_JUMP;
         if (!offSeam)
         {
             m_failTimer = 0f;
+            PassPins();
             return;
         }
         m_failTimer += Time.DeltaTime;
@@ -103,9 +124,9 @@ public sealed class SewingMachine : Behaviour
         }
     }
 
-    private void Advance(float t)
+    /// <summary>Announces the pins and the end of the seam that the progress has passed; called only on the seam.</summary>
+    private void PassPins()
     {
-        m_progress = t;
         if (m_progress > 0.33f && m_checkPoint <= 0)
         {
             m_checkPoint = 1;
@@ -134,7 +155,7 @@ public sealed class SewingMachine : Behaviour
         if (Input.GetMouseButton(0))
         {
             float dx = PointerInViewport().X - m_initialMousePress.X;
-            Garment.Transform.RotateAround(NeedleTransform.Position, new Vector3(0f, -1f, 0f), dx * m_inputMultiplier);
+            Garment.Transform.RotateAround(NeedleTransform.Position, SeamHeading.TurnAxis, dx * m_inputMultiplier);
         }
     }
 
@@ -164,7 +185,7 @@ public sealed class SewingMachine : Behaviour
         Vector3 onPath = Path.PositionAt(m_progress);
         Transform needle = NeedleTransform;
         needle.Position = new Vector3(onPath.X, needle.Position.Y, onPath.Z);
-        m_direction = new Vector3(0f, 0f, -1f);
+        m_direction = SeamHeading.Heading;
         if (m_progress == 0f)
         {
             // A retry before the first checkpoint returns to this level's start pose, not to
@@ -193,6 +214,7 @@ public sealed class SewingMachine : Behaviour
         Garment.Transform.Rotation = m_rotation;
         Garment.Transform.Position = m_position;
         NeedleTransform.Position = Path.PositionAt(m_progress);
+        LaySeamAlongHeading();
         m_manikin?.SetActive(false);
         StartSequence(WaitForCountdown());
     }
@@ -208,6 +230,18 @@ public sealed class SewingMachine : Behaviour
         NeedleTransform.Position = Path.PositionAt(0f);
         m_animator?.PlayAnimation(ANIM_EMPTY, null, 0f, false);
         m_manikin?.SetActive(true);
+    }
+
+    /// <summary>
+    /// Turns the garment about the needle, which stands on the seam at the progress, so that
+    /// the seam runs on along the needle's heading: whatever pose the garment had when the
+    /// attempt failed, the retry can be sewn.
+    /// </summary>
+    private void LaySeamAlongHeading()
+    {
+        Vector3 at = Path.PositionAt(m_progress);
+        Vector3 ahead = Path.PositionAt(m_progress + TANGENT_STEP);
+        Garment.Transform.RotateAround(at, SeamHeading.TurnAxis, SeamHeading.TurnOnto(ahead - at));
     }
 
     private Vector3 PointerInViewport() =>

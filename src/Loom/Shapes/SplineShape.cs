@@ -82,6 +82,10 @@ public sealed class SplineShape : Behaviour
     public float NearestParameter(Vector3 worldPoint, int sampleCount) =>
         Curve.NearestParameter(Transform.InverseTransformPoint(worldPoint), sampleCount);
 
+    /// <summary>As <see cref="NearestParameter(Vector3, int)"/>, among the samples with a parameter in [<paramref name="from"/>, <paramref name="to"/>].</summary>
+    public float NearestParameter(Vector3 worldPoint, int sampleCount, float from, float to) =>
+        Curve.NearestParameter(Transform.InverseTransformPoint(worldPoint), sampleCount, from, to);
+
     /// <summary>Inserts a control point at a world position; the curve chooses its handles.</summary>
     public void InsertPoint(int index, Vector3 worldPosition)
     {

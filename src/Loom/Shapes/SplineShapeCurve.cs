@@ -83,13 +83,23 @@ public sealed class SplineShapeCurve
     /// The parameter 1 is never sampled, so with 100 samples the result is a multiple of
     /// 0.01 between 0 and 0.99. On equal distances the lower parameter wins.
     /// </remarks>
-    public float NearestParameter(Vector3 point, int sampleCount)
+    public float NearestParameter(Vector3 point, int sampleCount) => NearestParameter(point, sampleCount, 0f, 1f);
+
+    /// <summary>
+    /// As <see cref="NearestParameter(Vector3, int)"/>, among the samples whose parameter lies
+    /// in [<paramref name="from"/>, <paramref name="to"/>] only (clamped to the curve): a search
+    /// that stays with one part of a curve that comes back near itself.
+    /// </summary>
+    /// <remarks>A window that holds no sample returns the sample nearest to it.</remarks>
+    public float NearestParameter(Vector3 point, int sampleCount, float from, float to)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleCount);
         ReadOnlySpan<Vector3> samples = Samples(sampleCount);
-        int best = 0;
+        int first = Math.Clamp((int)MathF.Ceiling((from * sampleCount) - 1e-3f), 0, sampleCount - 1);
+        int last = Math.Clamp((int)MathF.Floor((to * sampleCount) + 1e-3f), first, sampleCount - 1);
+        int best = first;
         float bestDistance = float.PositiveInfinity;
-        for (int i = 0; i < samples.Length; i++)
+        for (int i = first; i <= last; i++)
         {
             float distance = Vector3.DistanceSquared(samples[i], point);
             if (distance < bestDistance)

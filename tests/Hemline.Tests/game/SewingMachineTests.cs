@@ -96,26 +96,56 @@ public sealed class SewingMachineTests : GameFixture
     }
 
     [Theory]
-    [InlineData(0.5f, 0.33f, true)]
-    [InlineData(0.2f, 0f, false)]
-    public void A_restart_resumes_at_the_last_checkpoint_with_its_pose(float failAt, float resume, bool checkpointPose)
+    [InlineData(0.5f, 0.33f)]
+    [InlineData(0.2f, 0f)]
+    public void A_restart_resumes_at_the_last_checkpoint_with_the_seam_along_the_heading(float failAt, float resume)
     {
         var rig = new MachineRig();
-        Quaternion start = rig.Garment.Transform.Rotation;
         rig.Start();
-        Walk(rig, 0f, 0.34f);
-        rig.Garment.Transform.RotateAround(rig.Needle.Transform.Position, Vector3.UnitY, 10f);
-        Quaternion turned = rig.Garment.Transform.Rotation;
-        if (checkpointPose)
-        {
-            // The checkpoint was announced before the turn; announce again to save the turned pose.
-            GameplayEvents.SendCheckpointEvent();
-        }
+        Walk(rig, 0f, failAt);
+        // Whatever pose the garment had when the attempt ended, the seam at the restart point
+        // runs on along the needle's heading from the needle.
+        rig.Garment.Transform.RotateAround(rig.Needle.Transform.Position, Vector3.UnitY, 40f);
+        GameplayEvents.SendCheckpointEvent();
         GameplayEvents.SendRestartGameEvent();
-        float expectedProgress = failAt > 0.33f ? resume : 0.33f;
-        Assert.Equal(expectedProgress, rig.Machine.GetProgress(), 3);
-        Assert.True(Rotations.Angle(checkpointPose ? turned : start, rig.Garment.Transform.Rotation) < 0.01f);
-        Assert.True(Vector3.Distance(rig.Path.PositionAt(expectedProgress), rig.Needle.Transform.Position) < 1e-3f);
+        Assert.Equal(resume, rig.Machine.GetProgress(), 3);
+        Vector3 at = rig.Path.PositionAt(resume);
+        Assert.True(Vector3.Distance(at, rig.Needle.Transform.Position) < 1e-3f);
+        Assert.Equal(0f, SeamHeading.TurnOnto(rig.Path.PositionAt(resume + 0.01f) - at), 1);
+    }
+
+    [Fact]
+    public void A_pin_passed_off_the_seam_does_not_count_until_the_needle_is_back_on_it()
+    {
+        var rig = new MachineRig();
+        rig.Start();
+        Walk(rig, 0f, 0.3f);
+        for (float t = 0.31f; t <= 0.36f; t += 0.01f)
+        {
+            rig.PlaceAt(t, aside: 1.3f);
+        }
+        Assert.DoesNotContain("checkpoint", m_events);
+        rig.PlaceAt(0.37f);
+        Assert.Equal(["checkpoint"], m_events);
+    }
+
+    [Fact]
+    public void A_run_across_the_cloth_is_not_back_on_the_seam_where_it_crosses_a_part_further_on()
+    {
+        var rig = new MachineRig();
+        rig.Start();
+        Walk(rig, 0f, 0.2f);
+        // The needle runs along the seam three units to its side, then meets the seam far from where it left.
+        for (float t = 0.22f; t < 0.59f; t += 0.02f)
+        {
+            rig.PlaceAt(t, aside: 3f, dt: 0.1f);
+        }
+        for (int i = 0; i < 5; i++)
+        {
+            rig.PlaceAt(0.6f, dt: 0.1f);
+        }
+        Assert.Equal(0.2f, rig.Machine.GetProgress(), 3);
+        Assert.Equal(0.2f, rig.Machine.GetFailProgress(), 3);
     }
 
     [Fact]

@@ -139,6 +139,23 @@ public class SplineShapeCurveTests
     }
 
     [Theory]
+    [InlineData(0.5f, 0.75f, 0.75f)]
+    [InlineData(0.3f, 0.6f, 0.5f)]
+    [InlineData(0.6f, 2f, 0.75f)]
+    [InlineData(-1f, 0.1f, 0f)]
+    public void A_windowed_search_keeps_to_the_samples_in_its_window(float from, float to, float expected)
+    {
+        // A, B, A, B, A with four samples: B is met at 0.25 and 0.75, A at 0 and 0.5.
+        Vector3 a = new(0f, 0f, 0f);
+        Vector3 b = new(3f, 0f, 0f);
+        SplineShapeCurve curve = new([a, b, a, b, a]);
+
+        float t = curve.NearestParameter(b, 4, from, to);
+
+        Assert.Equal(expected, t);
+    }
+
+    [Theory]
     [InlineData(10)]
     [InlineData(100)]
     public void The_search_follows_the_curve_after_each_change_of_points_and_samples(int sampleCount)

@@ -45,8 +45,11 @@ public sealed class Autopilot : IInputSource
         Needle? needle = m_needle.IsAlive() ? m_needle : m_needle = LoomObject.FindObjectOfType<Needle>();
         Camera? camera = Camera.Main;
         var path = LevelManager.Instance.path;
-        if (machine == null || needle == null || camera == null || path == null)
+        if (machine == null || needle == null || camera == null || path == null || !machine.IsSewing)
         {
+            // Through the count-in the pilot waits with the pointer up, as a player would,
+            // so the garment does not swing round the moment the needle starts.
+            m_held = false;
             return m_tapper.Idle();
         }
         Rect view = camera.PixelRect;

@@ -13,9 +13,6 @@ namespace Hemline.Autopilot;
 /// </remarks>
 public sealed class SteeringPilot
 {
-    /// <summary>The needle's fixed heading: world back.</summary>
-    private static readonly Vector3 s_heading = new(0f, 0f, -1f);
-
     private const float PARAMETER_STEP = 0.0025f;
 
     /// <summary>How far ahead of the needle, in world units, the pursued point lies.</summary>
@@ -35,24 +32,8 @@ public sealed class SteeringPilot
     public float Drag(SplineShape path, Vector3 needle, float progress, float degreesPerViewport)
     {
         Vector3 target = Pursued(path, needle, progress);
-        float turn = Math.Clamp(HeadingError(target - needle) * Responsiveness, -MaxTurnPerFrame, MaxTurnPerFrame);
+        float turn = Math.Clamp(SeamHeading.TurnOnto(target - needle) * Responsiveness, -MaxTurnPerFrame, MaxTurnPerFrame);
         return degreesPerViewport == 0f ? 0f : turn / degreesPerViewport;
-    }
-
-    /// <summary>
-    /// The degrees to turn the garment about (0, −1, 0) so that <paramref name="toTarget"/> lies
-    /// along the heading: a turn about −y by θ takes θ off a vector's heading angle.
-    /// </summary>
-    public static float HeadingError(Vector3 toTarget)
-    {
-        if (toTarget.X * toTarget.X + toTarget.Z * toTarget.Z < 1e-8f)
-        {
-            return 0f;
-        }
-        float heading = MathF.Atan2(toTarget.X, toTarget.Z);
-        float wanted = MathF.Atan2(s_heading.X, s_heading.Z);
-        float error = (heading - wanted) * (180f / MathF.PI);
-        return ((error % 360f) + 540f) % 360f - 180f;
     }
 
     private Vector3 Pursued(SplineShape path, Vector3 needle, float progress)

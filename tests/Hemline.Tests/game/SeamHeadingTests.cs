@@ -1,10 +1,9 @@
 using System.Numerics;
-using Hemline.Autopilot;
 using Loom;
 
-namespace Hemline.Tests.game.autopilot;
+namespace Hemline.Tests.game;
 
-public sealed class SteeringPilotTests : GameFixture
+public sealed class SeamHeadingTests
 {
     [Theory]
     [InlineData(0f, -1f, 0f)]
@@ -12,9 +11,9 @@ public sealed class SteeringPilotTests : GameFixture
     [InlineData(-1f, -1f, 45f)]
     [InlineData(1f, 0f, -90f)]
     [InlineData(0f, 1f, -180f)]
-    public void The_heading_error_is_the_turn_about_down_that_lines_the_target_up(float x, float z, float expected)
+    public void The_turn_about_down_lays_the_direction_along_the_heading(float x, float z, float expected)
     {
-        float error = SteeringPilot.HeadingError(new Vector3(x, 0f, z));
+        float error = SeamHeading.TurnOnto(new Vector3(x, 0f, z));
         Assert.Equal(expected, error, 3);
         // Turning by the error about (0, -1, 0) must bring the target onto the heading (0, 0, -1).
         Vector3 turned = Vector3.Transform(Vector3.Normalize(new Vector3(x, 0f, z)), Rotations.AngleAxis(error, new Vector3(0f, -1f, 0f)));
