@@ -24,6 +24,9 @@ internal sealed record AppOptions
     /// <summary>The random seed; null takes one from the clock.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Where to write the run's recording at its end; null keeps it only in memory.</summary>
+    public string? RecordPath { get; init; }
+
     /// <summary>Print the seed the run uses before it starts.</summary>
     public bool ShowSeed { get; init; }
 }

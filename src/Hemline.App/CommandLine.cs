@@ -32,7 +32,18 @@ internal static class CommandLine
         var play = new Command("play", "play the game (the default)");
         AddPlay(play, dataDir);
         root.Add(play);
+        root.Add(ReplayCommand(dataDir));
         return root;
+    }
+
+    private static Command ReplayCommand(DataDirOption dataDir)
+    {
+        var file = new Argument<string>("FILE") { Description = "a recording made with --record (or kept after an unexpected error)" };
+        var headless = new Option<bool>("--headless") { Description = "replay without a window" };
+        var seed = new Option<int?>("--seed") { Description = "replay with another seed than the recorded one (to see where it matters)", HelpName = "N" };
+        var replay = new Command("replay", "play a recording back frame for frame and check every state hash it holds") { file, headless, seed };
+        replay.SetAction(r => ReplayRun.Run(r.GetValue(file)!, r.GetValue(headless), r.GetValue(seed), dataDir.ReadGiven(r)));
+        return replay;
     }
 
     private static void AddPlay(Command command, DataDirOption dataDir)

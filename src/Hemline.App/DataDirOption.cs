@@ -24,6 +24,9 @@ internal sealed class DataDirOption
         Recursive = true,
     };
 
+    /// <summary>The folder given on the command line; null when none was.</summary>
+    public string? ReadGiven(ParseResult result) => result.GetValue(Option);
+
     /// <summary>The folder given, else the one the game uses by default (null when none is known).</summary>
     public string? Read(ParseResult result) => result.GetValue(Option) ?? DataFolder.Resolve(Environment.GetEnvironmentVariable);
 }

@@ -1,9 +1,16 @@
 using Hemline.Content;
+using Hemline.Replay;
 using Loom;
+using Loom.Prefs;
+using Loom.Replay;
 
 namespace Hemline.App;
 
-/// <summary>One run of the game, in the window or headless, as the options ask.</summary>
+/// <summary>
+/// One run of the game, in the window or headless, as the options ask. Every run is recorded
+/// in memory: kept in the <c>--record</c> file at its end, and beside the log when it ends on
+/// an unexpected error.
+/// </summary>
 internal static class GameRun
 {
     public static int Run(AppOptions options)
@@ -19,11 +26,14 @@ internal static class GameRun
         {
             Console.WriteLine($"seed {seed}");
         }
+        byte[] startData = StartData(options.DataDirectory);
+        var realClock = new SystemWallClock();
         World world = World.Create(new WorldOptions
         {
             DataFolder = options.DataDirectory,
             PersistPreferences = true,
             RandomSeed = seed,
+            WallClock = realClock,
         });
         HemlineContent.Register();
         string? scene = SceneToOpen(options.Scene);
@@ -32,12 +42,56 @@ internal static class GameRun
             Console.Error.WriteLine($"hemline: there is no scene '{options.Scene}' (try 'toolkit')");
             return CommandLine.USAGE_ERROR;
         }
-        Scenes.Load(scene);
+        var recording = new RunRecording
+        {
+            AppVersion = AppVersion.TEXT,
+            Seed = seed,
+            Scene = scene,
+            StartWallClockMs = (long)(realClock.UtcNow - DateTime.UnixEpoch).TotalMilliseconds,
+            StartData = startData,
+        };
+        var recorder = new RunRecorder(world, recording, GameStateHash.Compute, realClock);
+        try
+        {
+            int status = Play(world, recorder, window, options, signals);
+            if (options.RecordPath != null)
+            {
+                RecordingFile.Write(options.RecordPath, recording);
+            }
+            return status;
+        }
+        catch (Exception e) when (CrashRecording.Keep(recorder, world, options.RecordPath, e))
+        {
+            throw;
+        }
+    }
+
+    private static int Play(World world, RunRecorder recorder, WindowRunner? window, AppOptions options, QuitSignals signals)
+    {
+        Scenes.Load(recorder.Recording.Scene);
         if (options.Autoplay)
         {
             Input.Source = new Hemline.Autopilot.Autopilot();
         }
-        return window != null ? window.Run(world, options, signals) : HeadlessRunner.Run(world, options, signals);
+        return window != null ? window.Run(world, recorder, options, signals) : HeadlessRunner.Run(world, recorder, options, signals);
+    }
+
+    /// <summary>The stored-preferences file as the run finds it; empty when there is none or it cannot be read.</summary>
+    private static byte[] StartData(string? folder)
+    {
+        if (folder == null)
+        {
+            return [];
+        }
+        try
+        {
+            string path = Path.Combine(folder, PrefsStore.FILE_NAME);
+            return File.Exists(path) ? File.ReadAllBytes(path) : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
     }
 
     /// <summary>The registered scene the option names, case aside; the game's when none is named.</summary>

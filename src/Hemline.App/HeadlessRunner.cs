@@ -1,14 +1,15 @@
 using Loom;
+using Loom.Replay;
 
 namespace Hemline.App;
 
-/// <summary>Runs the game without a window at a fixed 60 frames per second of game time.</summary>
+/// <summary>Runs the game without a window at a fixed 60 frames per second of game time (a replay at its recorded times).</summary>
 internal static class HeadlessRunner
 {
     private const float FRAME_TIME = 1f / 60f;
 
     /// <returns>0, or 1 when the autopilot could not finish a level.</returns>
-    public static int Run(World world, AppOptions options, QuitSignals signals)
+    public static int Run(World world, IFrameDriver frames, AppOptions options, QuitSignals signals)
     {
         using AutoplayReport? report = options.Autoplay ? new AutoplayReport(Console.Out) : null;
         if (options.Frames == null && !options.Autoplay)
@@ -18,9 +19,9 @@ internal static class HeadlessRunner
         }
         int frame = 0;
         int status = 0;
-        while (!world.QuitRequested && !signals.Requested && (options.Frames == null || frame < options.Frames))
+        while (!world.QuitRequested && !signals.Requested && !frames.Finished && (options.Frames == null || frame < options.Frames))
         {
-            world.Step(FRAME_TIME);
+            frames.Step(FRAME_TIME, null);
             frame++;
             if (report == null)
             {

@@ -13,6 +13,7 @@ internal sealed class PlayOptions
     private readonly Option<bool> m_autoplay = new("--autoplay") { Description = "let the autopilot play, through the same pointer a player uses" };
     private readonly Option<int?> m_levels = PositiveInt("--levels", "with --autoplay: quit after N completed levels, one line each");
     private readonly Option<string?> m_scene = new("--scene") { Description = "open another scene instead of the game ('toolkit': the toolkit showcase)", HelpName = "NAME" };
+    private readonly Option<string?> m_record = new("--record") { Description = "write the run (each frame's time and input, the seed, the stored data it began with) to FILE", HelpName = "FILE" };
     private readonly Option<bool> m_showSeed = new("--show-seed") { Description = "print the run's seed (the one given, or the one taken from the clock) before it starts" };
     private readonly Option<int?> m_seed = WholeNumber("--seed", "seed everything random, for a run that can be replayed", NumberStyles.AllowLeadingSign, _ => true, "a whole number");
 
@@ -27,6 +28,7 @@ internal sealed class PlayOptions
         command.Add(m_scene);
         command.Add(m_seed);
         command.Add(m_showSeed);
+        command.Add(m_record);
         command.Validators.Add(Validate);
     }
 
@@ -41,6 +43,7 @@ internal sealed class PlayOptions
         Scene = result.GetValue(m_scene),
         Seed = result.GetValue(m_seed),
         ShowSeed = result.GetValue(m_showSeed),
+        RecordPath = result.GetValue(m_record),
     };
 
     private static Option<int?> PositiveInt(string name, string description) =>

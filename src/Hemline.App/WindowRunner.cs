@@ -1,6 +1,7 @@
 using Loom;
 using Loom.Audio;
 using Loom.Raylib;
+using Loom.Replay;
 using Loom.UI;
 
 namespace Hemline.App;
@@ -36,7 +37,7 @@ internal sealed class WindowRunner : IDisposable
     }
 
     /// <summary>Runs frames until a quit, then quits the world; 1 when a screenshot was asked for and could not be saved.</summary>
-    public int Run(World world, AppOptions options, QuitSignals signals)
+    public int Run(World world, IFrameDriver frames, AppOptions options, QuitSignals signals)
     {
         using RaylibAudioOutput sound = RaylibAudioOutput.Open();
         world.GetSystem<AudioSystem>().Device = sound;
@@ -48,7 +49,7 @@ internal sealed class WindowRunner : IDisposable
             Input.Source = new DesktopControls(input);
         }
         var controller = new WindowController(world, m_window);
-        RunFrames(world, options, signals, controller, renderer);
+        RunFrames(world, frames, options, signals, controller, renderer);
         world.Shutdown();
         world.GetSystem<AudioSystem>().Device = null;
         return options.ScreenshotPath != null && renderer.ScreenshotSaved != true ? 1 : 0;
@@ -56,16 +57,16 @@ internal sealed class WindowRunner : IDisposable
 
     public void Dispose() => m_window.Dispose();
 
-    private void RunFrames(World world, AppOptions options, QuitSignals signals, WindowController controller, RaylibRenderer renderer)
+    private void RunFrames(World world, IFrameDriver frames, AppOptions options, QuitSignals signals, WindowController controller, RaylibRenderer renderer)
     {
         int frame = 0;
         double last = m_window.Time;
-        while (!world.QuitRequested && !signals.Requested && !controller.CloseRequested && (options.Frames == null || frame < options.Frames))
+        while (!world.QuitRequested && !signals.Requested && !controller.CloseRequested && !frames.Finished && (options.Frames == null || frame < options.Frames))
         {
             double now = m_window.Time;
             float elapsed = (float)(now - last);
             last = now;
-            if (!controller.BeginFrame())
+            if (frames.FollowsWindow && !controller.BeginFrame())
             {
                 m_window.Idle();
                 continue;
@@ -74,7 +75,7 @@ internal sealed class WindowRunner : IDisposable
             {
                 renderer.RequestScreenshot(options.ScreenshotPath);
             }
-            world.Step(elapsed, renderer);
+            frames.Step(elapsed, renderer);
             frame++;
             controller.EndFrame();
             if (Input.GetKeyDown(Key.Escape))

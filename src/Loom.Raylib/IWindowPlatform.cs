@@ -10,6 +10,9 @@ public interface IWindowPlatform
 
     bool IsMinimized { get; }
 
+    /// <summary>Whether the window has the keyboard focus.</summary>
+    bool IsFocused { get; }
+
     /// <summary>The player closed the window (its close button or the system's close command).</summary>
     bool CloseRequested { get; }
 

@@ -63,6 +63,8 @@ public sealed class RaylibWindow : IWindowPlatform, IDisposable
 
     public bool IsMinimized => RL.IsWindowMinimized();
 
+    public bool IsFocused => RL.IsWindowFocused();
+
     public bool CloseRequested => RL.WindowShouldClose();
 
     /// <summary>Whether it covers the whole screen.</summary>

@@ -1,8 +1,8 @@
 namespace Loom.Raylib;
 
 /// <summary>
-/// The window's side of the application: its size is the screen's, minimising it pauses the
-/// application and restoring it resumes, F11 switches to the whole screen and back, and the
+/// The window's side of the application: its size is the screen's, its focus the application's,
+/// minimising it pauses the application and restoring it resumes, F11 switches to the whole screen and back, and the
 /// frame rate follows <see cref="Application.TargetFrameRate"/>.
 /// </summary>
 /// <remarks>Call <see cref="BeginFrame"/> before each frame and <see cref="EndFrame"/> after a frame that ran.</remarks>
@@ -41,6 +41,7 @@ public sealed class WindowController
         }
         m_world.Display.Width = Math.Max(1, m_platform.Width);
         m_world.Display.Height = Math.Max(1, m_platform.Height);
+        m_world.App.IsFocused = m_platform.IsFocused;
         int rate = Math.Max(0, m_world.App.TargetFrameRate);
         if (rate != m_appliedFrameRate)
         {

@@ -16,6 +16,9 @@ public sealed class ApplicationState
     public string? PersistentDataPath => m_dataPath;
 
     public bool IsPaused { get; internal set; }
+
+    /// <summary>Whether the window has the keyboard focus; the headless screen always has.</summary>
+    public bool IsFocused { get; set; } = true;
     public bool IsQuitting { get; internal set; }
     public bool QuitRequested { get; private set; }
     public int TargetFrameRate { get; set; } = 60;
@@ -35,9 +38,14 @@ public sealed class ApplicationState
     public NetworkReachability? ReachabilityOverride { get; set; }
 
     public event Action? LowMemory;
+
+    /// <summary>Raised with the new state whenever the application is paused or resumed.</summary>
+    public event Action<bool>? PauseChanged;
     public event Action? Quitting;
 
     internal void RequestQuit() => QuitRequested = true;
+
+    internal void RaisePauseChanged(bool paused) => PauseChanged?.Invoke(paused);
 
     internal void RaiseLowMemory() => LowMemory?.Invoke();
 

@@ -18,6 +18,9 @@ internal sealed class InputState
         PointerUp = !m_current.PointerHeld && (m_previous.PointerHeld || m_current.PointerPressedThisFrame);
     }
 
+    /// <summary>What the source reported in this frame's poll.</summary>
+    public InputSnapshot Current => m_current;
+
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
     public bool PointerHeld => m_current.PointerHeld;

@@ -5,6 +5,9 @@ namespace Loom;
 /// <summary>The world's random generator: seed it with <see cref="InitState"/> to replay a run.</summary>
 public static class Random
 {
+    /// <summary>A digest of the generator's state, for state hashes of a replay.</summary>
+    public static ulong StateDigest => World.Current.Random.StateDigest;
+
     public static void InitState(int seed) => World.Current.Random.InitState(seed);
 
     /// <summary>A float in [0, 1], both ends included.</summary>

@@ -24,6 +24,9 @@ public sealed class RandomGenerator
         m_s3 = SplitMix(ref x);
     }
 
+    /// <summary>The generator's whole state in one number: equal for two generators that will draw the same.</summary>
+    public ulong StateDigest => ((ulong)m_s0 << 32 | m_s1) ^ (((ulong)m_s2 << 32 | m_s3) * 0x9E3779B97F4A7C15UL);
+
     public uint NextUInt()
     {
         uint result = BitOperations.RotateLeft(m_s1 * 5, 7) * 9;

@@ -10,6 +10,7 @@ public sealed partial class World
             return;
         }
         App.IsPaused = paused;
+        App.RaisePauseChanged(paused);
         Behaviours.Broadcast(paused ? static b => b.OnApplicationPause(true) : static b => b.OnApplicationPause(false));
         FindSystem<Audio.AudioSystem>()?.ApplicationPaused(paused);
     }

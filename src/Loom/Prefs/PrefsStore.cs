@@ -13,6 +13,9 @@ namespace Loom.Prefs;
 /// </remarks>
 public sealed class PrefsStore
 {
+    /// <summary>The store's file in the data folder.</summary>
+    public const string FILE_NAME = PrefsDisk.FILE_NAME;
+
     private readonly Dictionary<string, PrefsValue> m_values;
     private readonly PrefsDisk? m_disk;
     private bool m_dirty;
@@ -105,6 +108,23 @@ public sealed class PrefsStore
     {
         m_dirty |= m_values.Count > 0;
         m_values.Clear();
+    }
+
+    /// <summary>A digest of every stored key and value, whatever their order: the same in every process for the same content.</summary>
+    public ulong ContentDigest()
+    {
+        ulong sum = 0;
+        foreach ((string key, PrefsValue value) in m_values)
+        {
+            var entry = new Replay.StateDigest();
+            entry.Add(key);
+            entry.Add((int)value.Kind);
+            entry.Add(value.Text);
+            entry.Add(value.Int);
+            entry.Add(value.Float);
+            sum += entry.Value;
+        }
+        return sum;
     }
 
     /// <summary>Writes the whole store to its file in one atomic step.</summary>

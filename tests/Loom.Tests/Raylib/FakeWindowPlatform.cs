@@ -8,6 +8,7 @@ internal sealed class FakeWindowPlatform : IWindowPlatform
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
     public bool IsMinimized { get; set; }
+    public bool IsFocused { get; set; } = true;
     public bool CloseRequested { get; set; }
     public int FullscreenToggles { get; private set; }
     public List<int> FrameRates { get; } = [];

@@ -69,8 +69,10 @@ internal ref struct JsonWriter
         return written;
     }
 
-    // Keys and values are copied out in the table's own order (the two collections share
-    // it), which spares the boxed entry that enumerating a hash table makes per member.
+    // Keys and values are copied out together (the two collections share the table's order),
+    // which spares the boxed entry that enumerating a hash table makes per member, and then
+    // sorted by key: the table's own order follows the process's randomised string hashes,
+    // and the same content must give the same bytes in every run (a replayed run's save).
     private bool WriteObject(Hashtable table)
     {
         int count = table.Count;
@@ -80,6 +82,7 @@ internal ref struct JsonWriter
         {
             table.Keys.CopyTo(keys, 0);
             table.Values.CopyTo(values, 0);
+            Array.Sort(keys, values, 0, count, KeyOrder.Instance);
             return WriteMembers(keys.AsSpan(0, count), values.AsSpan(0, count));
         }
         finally
