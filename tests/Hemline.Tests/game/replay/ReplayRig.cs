@@ -3,7 +3,6 @@ using Hemline.Replay;
 using Loom;
 using Loom.Prefs;
 using Loom.Replay;
-using LorvexCore.Utils;
 
 namespace Hemline.Tests.game.replay;
 
@@ -21,7 +20,7 @@ internal sealed class ReplayRig : IDisposable
         string folder = Folder();
         var clock = new ManualWallClock(new DateTime(2026, 12, 25, 9, 0, 0, DateTimeKind.Utc));
         World world = World.Create(new WorldOptions { DataFolder = folder, PersistPreferences = true, RandomSeed = seed, WallClock = clock, LogSinks = [new MemoryLogSink()] });
-        StaticResets.ResetAll(typeof(ReplayRig).Assembly);
+        StaticState.ResetAll();
         var recording = new RunRecording
         {
             AppVersion = "test",
@@ -49,7 +48,7 @@ internal sealed class ReplayRig : IDisposable
             File.WriteAllBytes(Path.Combine(folder, PrefsStore.FILE_NAME), recording.StartData);
         }
         World world = World.Create(new WorldOptions { DataFolder = folder, PersistPreferences = true, RandomSeed = seed ?? recording.Seed, LogSinks = [new MemoryLogSink()] });
-        StaticResets.ResetAll(typeof(ReplayRig).Assembly);
+        StaticState.ResetAll();
         var replayer = new RunReplayer(world, recording, GameStateHash.Compute);
         HemlineContent.Register();
         Scenes.Load(recording.Scene);
