@@ -15,6 +15,11 @@ internal static class GameRun
 {
     public static int Run(AppOptions options)
     {
+        using DataFolderChoice? data = DataFolderChoice.Open(options.DataDirectory, Console.Error);
+        if (data == null)
+        {
+            return 1;
+        }
         using var signals = new QuitSignals();
         using WindowRunner? window = options.Headless ? null : WindowRunner.Open(Console.Error);
         if (!options.Headless && window == null)
@@ -30,7 +35,7 @@ internal static class GameRun
         var realClock = new SystemWallClock();
         World world = World.Create(new WorldOptions
         {
-            DataFolder = options.DataDirectory,
+            DataFolder = data.Folder,
             PersistPreferences = true,
             RandomSeed = seed,
             WallClock = realClock,

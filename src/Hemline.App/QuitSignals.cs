@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Hemline.App;
 
 /// <summary>
-/// Turns SIGTERM and Ctrl+C into the application's normal quit, so the frame loop ends and
-/// the save is written instead of the process dying mid-frame.
+/// Turns SIGTERM, Ctrl+C (SIGINT) and a closed terminal (SIGHUP) into the application's normal
+/// quit, so the frame loop ends and the save is written instead of the process dying mid-frame.
 /// </summary>
 internal sealed class QuitSignals : IDisposable
 {
@@ -13,7 +13,7 @@ internal sealed class QuitSignals : IDisposable
 
     public QuitSignals()
     {
-        m_registrations = [Register(PosixSignal.SIGTERM), Register(PosixSignal.SIGINT)];
+        m_registrations = [Register(PosixSignal.SIGTERM), Register(PosixSignal.SIGINT), Register(PosixSignal.SIGHUP)];
     }
 
     /// <summary>True once a signal arrived; read on the frame loop's thread.</summary>

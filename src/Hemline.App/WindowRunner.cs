@@ -9,7 +9,7 @@ namespace Hemline.App;
 /// <summary>
 /// Runs the game in its window: frames at the target rate, the sound device, the pause while
 /// the window is minimised, and every way out (closing the window, Escape, SIGTERM or Ctrl+C,
-/// the end of a <c>--frames</c> run) through the normal quit.
+/// the end of a <c>--frames</c> run, the X server going away) through the normal quit.
 /// </summary>
 internal sealed class WindowRunner : IDisposable
 {
@@ -48,6 +48,7 @@ internal sealed class WindowRunner : IDisposable
         {
             Input.Source = new DesktopControls(input);
         }
+        XConnectionLoss.Install(() => SaveOnLostDisplay(world));
         var controller = new WindowController(world, m_window);
         RunFrames(world, frames, options, signals, controller, renderer);
         world.Shutdown();
@@ -55,7 +56,19 @@ internal sealed class WindowRunner : IDisposable
         return options.ScreenshotPath != null && renderer.ScreenshotSaved != true ? 1 : 0;
     }
 
-    public void Dispose() => m_window.Dispose();
+    public void Dispose()
+    {
+        m_window.Dispose();
+        XConnectionLoss.Uninstall();
+    }
+
+    // The X server is gone (killed, or ended with the terminal's process group): save as a quit does.
+    private static int SaveOnLostDisplay(World world)
+    {
+        world.Shutdown();
+        Console.Error.WriteLine("hemline: lost the display (the X server went away); the game was saved");
+        return 0;
+    }
 
     private void RunFrames(World world, IFrameDriver frames, AppOptions options, QuitSignals signals, WindowController controller, RaylibRenderer renderer)
     {

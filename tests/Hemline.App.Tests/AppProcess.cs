@@ -13,10 +13,17 @@ internal static class AppProcess
     public static Process StartBare(params string[] args) => Start(new Dictionary<string, string?>(), null, args);
 
     /// <summary>Starts it with some environment variables changed; a null value removes the variable.</summary>
-    public static Process Start(IReadOnlyDictionary<string, string?> environment, string? dataDir, params string[] args)
+    public static Process Start(IReadOnlyDictionary<string, string?> environment, string? dataDir, params string[] args) =>
+        StartUnder([], environment, dataDir, args);
+
+    /// <summary>
+    /// Starts it as the end of another command line (<c>setsid xvfb-run -a</c>); the process
+    /// returned is that command's, and the app's output streams are its streams.
+    /// </summary>
+    public static Process StartUnder(IReadOnlyList<string> wrapper, IReadOnlyDictionary<string, string?> environment, string? dataDir, params string[] args)
     {
         string app = Path.Combine(AppContext.BaseDirectory, "Hemline.App.dll");
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(wrapper.Count > 0 ? wrapper[0] : "dotnet")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -32,6 +39,14 @@ internal static class AppProcess
             {
                 info.Environment[name] = value;
             }
+        }
+        foreach (string part in wrapper.Skip(1))
+        {
+            info.ArgumentList.Add(part);
+        }
+        if (wrapper.Count > 0)
+        {
+            info.ArgumentList.Add("dotnet");
         }
         info.ArgumentList.Add(app);
         foreach (string a in args)

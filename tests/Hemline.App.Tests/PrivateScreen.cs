@@ -52,6 +52,14 @@ internal sealed class PrivateScreen : IDisposable
         (System.Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Any(folder => folder.Length > 0 && File.Exists(Path.Combine(folder, XVFB)));
 
+    /// <summary>Kills the X server under the windows on it, as a crash of the server would.</summary>
+    public void KillServer()
+    {
+        Process server = m_server ?? throw new InvalidOperationException("the window test needs a private Xvfb server to kill: install Xvfb");
+        server.Kill();
+        server.WaitForExit();
+    }
+
     public void Dispose()
     {
         if (m_server is { HasExited: false })

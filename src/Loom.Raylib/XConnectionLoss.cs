@@ -1,0 +1,87 @@
+using System.Runtime.InteropServices;
+
+namespace Loom.Raylib;
+
+/// <summary>
+/// What happens when the X server goes away under the window (killed, or ended with its
+/// terminal's process group by Ctrl+C under <c>xvfb-run</c>). Xlib's own handler prints
+/// "X connection to :N broken" and exits on the spot; this one, installed in its place, runs
+/// the application's last step (its save) first and then ends the process with the status
+/// that step returns.
+/// </summary>
+/// <remarks>
+/// The handler runs on the thread whose X call failed, which is the frame loop's. After it the
+/// process cannot go on (Xlib allows no return), so it ends with <c>_exit</c>: the display
+/// libraries' exit handlers would talk to the lost server again.
+/// </remarks>
+public static class XConnectionLoss
+{
+    private const string X11_LIBRARY = "libX11.so.6";
+
+    private static Func<int>? s_lastStep;
+    private static nint s_previousHandler;
+
+    /// <summary>Installs the handler; false where there is no Xlib (not on X, or no libX11).</summary>
+    /// <param name="lastStep">Saves and says what happened in one line; returns the exit status.</param>
+    public static unsafe bool Install(Func<int> lastStep)
+    {
+        ArgumentNullException.ThrowIfNull(lastStep);
+        if (!TryGetSetter(out nint setter))
+        {
+            return false;
+        }
+        s_lastStep = lastStep;
+        nint previous = ((delegate* unmanaged<delegate* unmanaged<nint, int>, nint>)setter)(&OnConnectionLost);
+        if (s_previousHandler == 0)
+        {
+            s_previousHandler = previous;
+        }
+        return true;
+    }
+
+    /// <summary>Puts Xlib's previous handler back (the window has closed, or a test is done).</summary>
+    public static unsafe void Uninstall()
+    {
+        if (s_lastStep == null || !TryGetSetter(out nint setter))
+        {
+            return;
+        }
+        ((delegate* unmanaged<nint, nint>)setter)(s_previousHandler);
+        s_lastStep = null;
+        s_previousHandler = 0;
+    }
+
+    private static bool TryGetSetter(out nint setter)
+    {
+        setter = 0;
+        return (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+            && NativeLibrary.TryLoad(X11_LIBRARY, out nint x11)
+            && NativeLibrary.TryGetExport(x11, "XSetIOErrorHandler", out setter);
+    }
+
+    [UnmanagedCallersOnly]
+    private static int OnConnectionLost(nint display)
+    {
+        // Taken once: should the last step itself touch the display, the second loss ends at once.
+        Func<int>? lastStep = Interlocked.Exchange(ref s_lastStep, null);
+        int status = 1;
+        if (lastStep != null)
+        {
+            try
+            {
+                status = lastStep();
+            }
+            catch (Exception e)
+            {
+                Console.Error.WriteLine($"lost the display, and the last step failed: {e.GetType().Name}: {e.Message}");
+            }
+        }
+        Console.Out.Flush();
+        Console.Error.Flush();
+        Exit(status);
+        return 0;
+    }
+
+    [DllImport("libc", EntryPoint = "_exit")]
+    private static extern void Exit(int status);
+}

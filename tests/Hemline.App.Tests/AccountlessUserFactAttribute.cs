@@ -1,0 +1,19 @@
+namespace Hemline.App.Tests;
+
+/// <summary>
+/// A run as a user the system has no account for (no home folder anywhere): needs root and
+/// setpriv to switch to such a user; skipped, with the reason, elsewhere.
+/// </summary>
+public sealed class AccountlessUserFactAttribute : FactAttribute
+{
+    /// <summary>The command line that runs the rest as user and group 54321, which no account has.</summary>
+    public static readonly string[] AS_ACCOUNTLESS_USER = ["setpriv", "--reuid", "54321", "--regid", "54321", "--clear-groups"];
+
+    public AccountlessUserFactAttribute()
+    {
+        if (Environment.UserName != "root" || !File.Exists("/usr/bin/setpriv"))
+        {
+            Skip = "switching to a user without an account needs root and /usr/bin/setpriv";
+        }
+    }
+}
