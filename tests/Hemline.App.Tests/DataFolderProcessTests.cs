@@ -30,7 +30,8 @@ public sealed class DataFolderProcessTests : IDisposable
         Assert.StartsWith("level 1 complete", output);
         string[] lines = Lines(error);
         Assert.NotEmpty(lines);
-        Assert.All(lines, line => Assert.Matches("^warning: cannot (write|read) (stored preferences|the debug log) .{1,400}$", line));
+        // One line per file the folder refuses (a folder in the store's place is also kept aside).
+        Assert.All(lines, line => Assert.Matches("^warning: (cannot (write|read) (stored preferences|the debug log)|stored preferences at .* kept the file as) .{1,400}$", line));
     }
 
     [DisplayFact]
