@@ -31,6 +31,7 @@ public sealed class Stitch : Behaviour
         GameplayEvents.RestartedGame += GameplayEvents_RestartedGame;
         GameplayEvents.Checkpoint += GameplayEvents_Checkpoint;
         GameplayEvents.LevelComplete += GameplayEvents_LevelComplete;
+        GameplayEvents.PathLoaded += GameplayEvents_PathLoaded;
     }
 
     protected override void Start() => m_needle = FindObjectOfType<Needle>();
@@ -57,6 +58,7 @@ public sealed class Stitch : Behaviour
         GameplayEvents.RestartedGame -= GameplayEvents_RestartedGame;
         GameplayEvents.Checkpoint -= GameplayEvents_Checkpoint;
         GameplayEvents.LevelComplete -= GameplayEvents_LevelComplete;
+        GameplayEvents.PathLoaded -= GameplayEvents_PathLoaded;
     }
 
     private LineRenderer Line => m_lineRenderer ?? throw new InvalidOperationException($"The stitch trail '{Name}' needs a line renderer on its object.");
@@ -87,6 +89,9 @@ public sealed class Stitch : Behaviour
         m_numPoints = m_pointsAtCheckpoint;
         Line.PositionCount = m_numPoints;
     }
+
+    /// <summary>A new garment lies on the table: the last one's thread goes with it.</summary>
+    private void GameplayEvents_PathLoaded() => Line.PositionCount = 0;
 
     private void GameplayEvents_LevelComplete()
     {

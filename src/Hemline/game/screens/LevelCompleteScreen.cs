@@ -5,8 +5,9 @@ public class LevelCompleteScreen : UI.Screen
     public void ResetGame()
     {
         FindObjectOfType<CameraController>()?.Reset();
+        // The start screen is quiet every time, the first as well as after a level: the
+        // machine starts when the player taps to sew.
         GameScreenManager.ReplaceScreen(GameScreenManager.ScreenID.START_SCREEN, false);
-        ScreenSounds.PlayLooping(s => s.Machine, ProjectAudioChannels.CHANNEL_MACHINE);
     }
 
     protected override void Start()
