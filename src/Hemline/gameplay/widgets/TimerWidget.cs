@@ -53,10 +53,19 @@ public partial class TimerWidget : Behaviour
     public void ResumeTimer() => m_running = true;
 
     /// <summary>Puts the time back to the start of the current mode; running or paused stays as it is.</summary>
-    public void Reset() => m_timer = m_countDown ? m_time : 0f;
+    /// <remarks>The display shows the new time at once, also while the timer is paused.</remarks>
+    public void Reset()
+    {
+        m_timer = m_countDown ? m_time : 0f;
+        ShowTime();
+    }
 
-    /// <summary>Adds to the current time; a negative value subtracts.</summary>
-    public void AddTime(float seconds) => m_timer += seconds;
+    /// <summary>Adds to the current time; a negative value subtracts. The display shows it at once.</summary>
+    public void AddTime(float seconds)
+    {
+        m_timer += seconds;
+        ShowTime();
+    }
 
     public float GetTime() => m_timer;
 
@@ -75,16 +84,23 @@ public partial class TimerWidget : Behaviour
             return;
         }
         Advance(Time.DeltaTime);
-        int second = (int)MathF.Floor(m_timer);
-        if (m_display != null)
-        {
-            m_display.Value = Written(second);
-        }
+        int second = ShowTime();
         if (m_timeActions.Count > 0 && second != m_lastSecond)
         {
             FireDueAction(second);
         }
         m_lastSecond = second;
+    }
+
+    // Writes the time into the display, if there is one; returns its whole second.
+    private int ShowTime()
+    {
+        int second = (int)MathF.Floor(m_timer);
+        if (m_display != null)
+        {
+            m_display.Value = Written(second);
+        }
+        return second;
     }
 
     // The callback may start the timer again; what follows reads the time it left.

@@ -116,8 +116,12 @@ public sealed class MotionPageTests : GameFixture
         m_rig.Pointer.Release();
         m_rig.Frames(1);
         Vector3 p = Body.Transform.Position;
-        Assert.Equal(MotionWorld.ArenaMax.Y, p.Z, 2);
-        Assert.InRange(p.X, MotionWorld.ArenaMin.X, MotionWorld.ArenaMax.X);
+        // At the wall within one physics step's travel.
+        Assert.InRange(p.Z, MotionWorld.LeashMax.Y - 0.02f, MotionWorld.LeashMax.Y + 0.02f);
+        Assert.InRange(p.X, MotionWorld.LeashMin.X, MotionWorld.LeashMax.X);
+        // The arrow's picture, turned any way, stays on the arena's ground.
+        float reach = MotionWorld.BODY_SIZE * MathF.Sqrt(2f) / 2f;
+        Assert.True(p.Z + reach <= MotionWorld.ArenaMax.Y + MotionWorld.GROUND_MARGIN + 0.02f, $"the body reaches z {p.Z + reach}");
         Assert.True(Vector3.Dot(Body.Transform.Forward, Vector3.UnitZ) > 0.9f, "the body turns to face where it is steered");
     }
 

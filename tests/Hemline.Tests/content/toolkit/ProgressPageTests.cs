@@ -75,6 +75,7 @@ public sealed class ProgressPageTests : GameFixture
         Tap("NewAttempt");
         Assert.Equal("30 pts", Shown("StartCard/Best"));
         Assert.Equal("0 pts", Shown("GameCard/Score"));
+        Assert.Equal("30 pts", Shown("GameCard/Best"));
         Tap("Points10", 2);
         Tap("GameOver");
 
@@ -131,6 +132,7 @@ public sealed class ProgressPageTests : GameFixture
         Assert.Equal(held, ToolkitRig.Component<TimerWidget>(PAGE + "Stopwatch").GetTime());
         Assert.Equal("Resume stopwatch", Shown("PauseStopwatch/Caption"));
         Tap("ResetStopwatch");
+        Assert.Equal("00:00", Shown("Stopwatch/Time"));
         Tap("PauseStopwatch");
         Rig.Seconds(1.1f);
         Assert.Equal("00:01", Shown("Stopwatch/Time"));
@@ -152,6 +154,20 @@ public sealed class ProgressPageTests : GameFixture
         Rig.Seconds(4f);
         Assert.Equal(WriterBox.MESSAGE, Shown("Writer/Message"));
         Assert.Equal(2, Notice("Typed").Count);
+    }
+
+    [Fact]
+    public void Typing_again_and_leaving_the_page_shows_the_message_whole_and_types_no_further()
+    {
+        Rig.Seconds(4f);
+        Tap("TypeAgain");
+
+        Rig.ShowPage(1);
+        string left = Shown("Writer/Message");
+        Rig.Seconds(2f);
+
+        Assert.Equal(WriterBox.MESSAGE, left);
+        Assert.Equal(1, Notice("Typed").Count);
     }
 
     [Fact]

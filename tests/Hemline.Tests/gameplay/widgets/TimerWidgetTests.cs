@@ -175,6 +175,43 @@ public sealed class TimerWidgetTests : GameFixture
         Assert.Equal(0f, timer.GetTime());
     }
 
+    [Theory]
+    [InlineData(false, "00:00")]
+    [InlineData(true, "00:20")]
+    public void A_reset_of_a_paused_timer_shows_at_once(bool countDown, string shown)
+    {
+        Text display = Ui.Text();
+        TimerWidget timer = Timer(display, TimerWidget.Format.MINUTES_SECONDS);
+        if (countDown)
+        {
+            timer.StartCountDown(20f, null);
+        }
+        else
+        {
+            timer.StartTimer();
+        }
+        Frames(7, 1f);
+        timer.PauseTimer();
+
+        timer.Reset();
+
+        Assert.Equal(shown, display.Value);
+    }
+
+    [Fact]
+    public void Time_added_to_a_paused_timer_shows_at_once()
+    {
+        Text display = Ui.Text();
+        TimerWidget timer = Timer(display, TimerWidget.Format.SECONDS);
+        timer.StartTimer();
+        Frames(2, 1f);
+        timer.PauseTimer();
+
+        timer.AddTime(40f);
+
+        Assert.Equal("42", display.Value);
+    }
+
     [Fact]
     public void A_new_display_takes_over_the_writing()
     {

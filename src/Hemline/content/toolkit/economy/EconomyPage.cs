@@ -29,7 +29,7 @@ internal static class EconomyPage
         Resource(column, new UiBox(40f, 580f, 490f, 260f), GEMS, "gems", ToolkitStyle.Sky, 5, 3);
         Resource(column, new UiBox(550f, 580f, 490f, 260f), WOOD, "wood", ToolkitStyle.Leaf, 10, 4);
         ToolkitUi.Label(column, "UpgradesTitle", new UiBox(40f, 860f, 1000f, 44f), "UpgradeButton × 4, levels kept by UpgradeManager", ToolkitStyle.SMALL_SIZE, ToolkitStyle.Muted, TextAnchor.MiddleLeft);
-        UpgradeCard.Build(column, Card(0), NEEDLE, "exponential\n100 × 1.5^L");
+        UpgradeCard.Build(column, Card(0), NEEDLE, "exponential\n100 × ⌊1.5^L⌋");
         UpgradeCard.Build(column, Card(1), PEDAL, "quadratic\n100 + 10 L²");
         UpgradeCard.Build(column, Card(2), THREAD, "linear\n100 + 25 L");
         UpgradeCard.Build(column, Card(3), OFFLINE, "offline\nearnings");

@@ -13,6 +13,15 @@ internal static partial class MotionWorld
     public const float VOLUME_SIZE = 1.4f;
     public const float BODY_RADIUS = 0.45f;
     public const float STEERING_FORCE = 600f;
+    public const float BODY_SIZE = 1.1f;
+
+    // Half the body's picture turned to its widest (a square's half diagonal).
+    private static readonly float s_bodyReach = BODY_SIZE * MathF.Sqrt(2f) * 0.5f;
+
+    /// <summary>The body's walls: the ground's edges less the body's reach, so its picture never leaves the ground.</summary>
+    public static Vector2 LeashMin => ArenaMin - new Vector2(GROUND_MARGIN) + new Vector2(s_bodyReach);
+
+    public static Vector2 LeashMax => ArenaMax + new Vector2(GROUND_MARGIN) - new Vector2(s_bodyReach);
 
     private static void Rain(Transform root, ToolkitSprites sprites, MotionOverlay overlay)
     {
@@ -34,7 +43,7 @@ internal static partial class MotionWorld
         {
             Volume(root, "Volume" + (i + 1), VolumePositions[i], sprites, spark);
         }
-        SceneObject body = Piece("SteeredBody", sprites.ArrowUp, 1.1f, ToolkitStyle.Paper, 4, root);
+        SceneObject body = Piece("SteeredBody", sprites.ArrowUp, BODY_SIZE, ToolkitStyle.Paper, 4, root);
         body.Transform.LocalPosition = BodyStart;
         body.AddComponent<Rigidbody>();
         body.AddComponent<SphereCollider>().Radius = BODY_RADIUS;
@@ -43,8 +52,8 @@ internal static partial class MotionWorld
         controls.m_setLookAt = true;
         controls.m_rotationLerp = 0.25f;
         ArenaLeash leash = body.AddComponent<ArenaLeash>();
-        leash.m_min = ArenaMin;
-        leash.m_max = ArenaMax;
+        leash.m_min = LeashMin;
+        leash.m_max = LeashMax;
     }
 
     // A trigger volume that flashes and throws sparks whenever a body enters it.

@@ -20,6 +20,9 @@ internal static partial class MotionWorld
     public const float PIECE_Z = 2.3f;
     public const int MARKS = 9;
 
+    /// <summary>How far the arena's ground reaches past its walls.</summary>
+    public const float GROUND_MARGIN = 0.3f;
+
     public static readonly Vector2 ArenaMin = new(-4.75f, -5.3f);
     public static readonly Vector2 ArenaMax = new(1.35f, 0.1f);
     public static readonly Vector3 BodyStart = new(-1.7f, 0f, -2.6f);
@@ -64,7 +67,7 @@ internal static partial class MotionWorld
 
     private static void Ground(Transform root, ToolkitSprites sprites)
     {
-        Patch(root, "ArenaGround", sprites, (ArenaMin + ArenaMax) * 0.5f, ArenaMax - ArenaMin + new Vector2(0.6f));
+        Patch(root, "ArenaGround", sprites, (ArenaMin + ArenaMax) * 0.5f, ArenaMax - ArenaMin + new Vector2(2f * GROUND_MARGIN));
         Patch(root, "RainLane", sprites, new Vector2(LANE_X, (LANE_TOP + LANE_FOOT) * 0.5f), new Vector2(2.9f, LANE_TOP - LANE_FOOT));
     }
 

@@ -16,6 +16,8 @@ public sealed class ScoreActions : Behaviour
     [Configured] public SceneObject? m_gameOverCard;
     /// <summary>The start-screen widget, filled again with the new records for the next attempt.</summary>
     [Configured] public ScoreWidget? m_startWidget;
+    /// <summary>The game-screen widget, filled again for the next attempt as a new game screen would be.</summary>
+    [Configured] public ScoreWidget? m_gameWidget;
 
     /// <summary>Whether the game-over card shows.</summary>
     public bool IsOver => m_gameOverCard != null && m_gameOverCard.ActiveSelf;
@@ -37,12 +39,17 @@ public sealed class ScoreActions : Behaviour
             return;
         }
         m_gameOverCard!.SetActive(false);
-        if (m_startWidget != null)
+        Refill(m_startWidget);
+        Refill(m_gameWidget);
+    }
+
+    // Switched on again, a widget reads the records anew; the commit already zeroed the attempt.
+    private static void Refill(ScoreWidget? widget)
+    {
+        if (widget != null)
         {
-            m_startWidget.SceneObject.SetActive(false);
-            m_startWidget.SceneObject.SetActive(true);
+            widget.SceneObject.SetActive(false);
+            widget.SceneObject.SetActive(true);
         }
-        // The commit zeroed the attempt silently; announcing it clears the game-screen widget.
-        ScoreManager.Instance.AddScore(0);
     }
 }

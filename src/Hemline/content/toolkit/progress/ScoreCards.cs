@@ -15,7 +15,7 @@ internal static class ScoreCards
         ToolkitUi.Heading(column, top, "ScoreWidget as START · GAME · GAMEOVER, records kept by ScoreManager");
         UiBox cards = new(40f, top + 44f, 1000f, CARD_HEIGHT);
         ScoreWidget start = Start(Card(column, "StartCard", cards.Column(0, 3, 20f), "START"));
-        Game(Card(column, "GameCard", cards.Column(1, 3, 20f), "GAME"));
+        ScoreWidget game = Game(Card(column, "GameCard", cards.Column(1, 3, 20f), "GAME"));
         Transform over = Card(column, "GameOverCard", cards.Column(2, 3, 20f), "GAME OVER");
         ToolkitUi.Label(over, "Waiting", new UiBox(10f, 60f, 300f, 120f), "press Game over", ToolkitStyle.SMALL_SIZE, ToolkitStyle.Muted);
         SceneObject result = GameOver(over);
@@ -23,6 +23,7 @@ internal static class ScoreCards
         ScoreActions actions = holder.AddComponent<ScoreActions>();
         actions.m_gameOverCard = result;
         actions.m_startWidget = start;
+        actions.m_gameWidget = game;
         UiBox row = new(40f, top + CARD_HEIGHT + 56f, 1000f, 80f);
         ToolkitUi.Button(column, "Points10", row.Column(0, 3, 20f), "+10 points", actions.AddPoints, 10, ToolkitStyle.Sky);
         ToolkitUi.Button(column, "GameOver", row.Column(1, 3, 20f), "Game over", actions.GameOver);
@@ -46,13 +47,14 @@ internal static class ScoreCards
         return widget;
     }
 
-    private static void Game(Transform card)
+    private static ScoreWidget Game(Transform card)
     {
         ScoreWidget widget = card.SceneObject.AddComponent<ScoreWidget>();
         widget.m_where = ScoreWidget.TYPE.GAME;
         widget.m_suffix = SUFFIX;
         widget.m_score = ToolkitUi.Label(card, "Score", new UiBox(10f, 56f, 300f, 80f), "", ToolkitStyle.NUMBER_SIZE, ToolkitStyle.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
         widget.m_bestScore = Row(card, "Best", 140f, "best");
+        return widget;
     }
 
     // The result shows only from game over on: showing it is what commits the attempt.

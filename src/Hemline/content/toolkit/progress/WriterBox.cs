@@ -21,6 +21,7 @@ internal static class WriterBox
         WriterActions actions = box.SceneObject.AddComponent<WriterActions>();
         actions.m_writer = writer;
         actions.m_message = MESSAGE;
+        actions.m_page = column.GetComponentInParent<Canvas>();
         UiBox row = new(40f, top + BOX_HEIGHT + 52f, 1000f, 70f);
         ToolkitUi.Button(column, "TypeAgain", row.Column(0, 2, 20f), "Type again", actions.Type, ToolkitStyle.Sky);
         actions.m_typed = ToolkitUi.Notice(column, "Typed", row.Column(1, 2, 20f), "message complete", ToolkitStyle.Money);
