@@ -54,7 +54,7 @@ public sealed record LevelCatalog(float NeedleSpeed, float SteeringGain, IReadOn
 
     private static LevelDefinition ParseLevel(JsonElement level, string where)
     {
-        string garment = Property(level, "garment", JsonValueKind.String, where).GetString()!;
+        string garment = Text(Property(level, "garment", JsonValueKind.String, where), $"the garment of {where}");
         if (garment.Length == 0)
         {
             throw new InvalidDataException($"The garment of {where} is empty.");
@@ -84,6 +84,19 @@ public sealed record LevelCatalog(float NeedleSpeed, float SteeringGain, IReadOn
             throw new InvalidDataException($"\"{name}\" of {where} is missing or not a{(kind == JsonValueKind.Array ? "n" : "")} {kind.ToString().ToLower(CultureInfo.InvariantCulture)}.");
         }
         return value;
+    }
+
+    // JSON may escape half a surrogate pair, which no .NET string can be read as.
+    private static string Text(JsonElement element, string what)
+    {
+        try
+        {
+            return element.GetString()!;
+        }
+        catch (InvalidOperationException exception)
+        {
+            throw new InvalidDataException($"The {what} is not valid Unicode text: {exception.Message}", exception);
+        }
     }
 
     private static float PositiveNumber(JsonElement element, string name, string where)
