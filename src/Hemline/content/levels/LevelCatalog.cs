@@ -29,6 +29,7 @@ public sealed record LevelCatalog(float NeedleSpeed, float SteeringGain, IReadOn
     /// <summary>Reads a level file; anything malformed throws <see cref="InvalidDataException"/> naming the place.</summary>
     public static LevelCatalog Parse(string json)
     {
+        ArgumentNullException.ThrowIfNull(json);
         try
         {
             using JsonDocument document = JsonDocument.Parse(json);
@@ -50,11 +51,16 @@ public sealed record LevelCatalog(float NeedleSpeed, float SteeringGain, IReadOn
         {
             throw new InvalidDataException($"The level file is not valid JSON: {exception.Message}", exception);
         }
+        catch (Exception exception) when (exception is InvalidOperationException or ArgumentException)
+        {
+            // Half a surrogate pair, raw or escaped in a name or a text, which JSON's UTF-8 cannot hold.
+            throw new InvalidDataException($"The level file holds text that is not valid Unicode: {exception.Message}", exception);
+        }
     }
 
     private static LevelDefinition ParseLevel(JsonElement level, string where)
     {
-        string garment = Text(Property(level, "garment", JsonValueKind.String, where), $"the garment of {where}");
+        string garment = Property(level, "garment", JsonValueKind.String, where).GetString()!;
         if (garment.Length == 0)
         {
             throw new InvalidDataException($"The garment of {where} is empty.");
@@ -84,19 +90,6 @@ public sealed record LevelCatalog(float NeedleSpeed, float SteeringGain, IReadOn
             throw new InvalidDataException($"\"{name}\" of {where} is missing or not a{(kind == JsonValueKind.Array ? "n" : "")} {kind.ToString().ToLower(CultureInfo.InvariantCulture)}.");
         }
         return value;
-    }
-
-    // JSON may escape half a surrogate pair, which no .NET string can be read as.
-    private static string Text(JsonElement element, string what)
-    {
-        try
-        {
-            return element.GetString()!;
-        }
-        catch (InvalidOperationException exception)
-        {
-            throw new InvalidDataException($"The {what} is not valid Unicode text: {exception.Message}", exception);
-        }
     }
 
     private static float PositiveNumber(JsonElement element, string name, string where)

@@ -17,7 +17,6 @@ internal ref struct JsonReader
 {
     private const string NUMBER_CHARS = "0123456789+-.eE";
     private const int INT_DIGITS_MAX = 9;
-    private const int LONG_NARROWING_MAX = 11;
 
     private readonly ReadOnlySpan<char> m_json;
     private int m_index;
@@ -292,9 +291,9 @@ internal ref struct JsonReader
         {
             return null;
         }
-        // int.MinValue narrows too, so that every int the writer writes reads back as an int.
-        bool narrows = text.Length <= LONG_NARROWING_MAX && large >= int.MinValue && large <= int.MaxValue;
-        return narrows ? (int)large : (object)large;
+        // Whatever its length (leading zeros, int.MinValue), a number that fits an int is one, so
+        // that what the writer writes of it reads back as the same kind.
+        return large is >= int.MinValue and <= int.MaxValue ? (int)large : (object)large;
     }
 
     private JsonToken NextToken()

@@ -36,13 +36,24 @@ public class LevelCatalogTests
     [InlineData("""{ "needleSpeed": 1, "steeringGain": 4, "levels": [ { "garment": "cap", "startRotation": 0, "points": [[0, 0], [1]] } ] }""", "point 2 of level 1 is not an [x, y] pair")]
     [InlineData("""{ "needleSpeed": 1, "steeringGain": 4, "levels": [ { "garment": "cap", "startRotation": 0, "points": [[0, 0], [1, "a"]] } ] }""", "point 2 of level 1 is not a finite number")]
     [InlineData("""{ "needleSpeed": 1, "steeringGain": 4, "levels": [ { "garment": "cap", "startRotation": 0, "points": [[0, 0], [1, 1e60]] } ] }""", "point 2 of level 1 is not a finite number")]
-    [InlineData("""{ "needleSpeed": 1, "steeringGain": 4, "levels": [ { "garment": "\ud800", "startRotation": 0, "points": [[0, 0], [1, 1]] } ] }""", "garment of level 1 is not valid Unicode")]
-    [InlineData("""{ "needleSpeed": 1, "steeringGain": 4, "levels": [ { "garment": "cap\udc00", "startRotation": 0, "points": [[0, 0], [1, 1]] } ] }""", "garment of level 1 is not valid Unicode")]
+    [InlineData("""{ "needleSpeed": 1, "steeringGain": 4, "levels": [ { "garment": "\ud800", "startRotation": 0, "points": [[0, 0], [1, 1]] } ] }""", "not valid Unicode")]
+    [InlineData("""{ "needleSpeed": 1, "steeringGain": 4, "levels": [ { "garment": "cap\udc00", "startRotation": 0, "points": [[0, 0], [1, 1]] } ] }""", "not valid Unicode")]
+    [InlineData("""{ "needleSpeed": 1, "steeringGain": 4, "levels": [ { "garment": "cap", "startRotation": 0, "points": [[0, 0], [1, 1]], "\ud800\u0041": 1 } ] }""", "not valid Unicode")]
     public void A_malformed_level_file_is_refused_naming_the_place(string json, string message)
     {
         InvalidDataException error = Assert.Throws<InvalidDataException>(() => LevelCatalog.Parse(json));
 
         Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void A_level_file_holding_half_a_surrogate_pair_is_refused()
+    {
+        string json = "{ \"needleSpeed\": 1, \"steeringGain\": 4, \"levels\": [ { \"garment\": \"cap" + '\ud800' + "\" } ] }";
+
+        InvalidDataException error = Assert.Throws<InvalidDataException>(() => LevelCatalog.Parse(json));
+
+        Assert.Contains("not valid Unicode", error.Message);
     }
 
     [Fact]
