@@ -37,8 +37,19 @@ internal sealed class ScreenshotsHarness : IHarness
         m_controller = new WindowController(m_world, window);
         HemlineContent.Register();
         Scenes.Load(HemlineContent.FIRST_SCENE);
-        Play(folder);
-        m_world.Shutdown();
+        try
+        {
+            Play(folder);
+        }
+        catch (InvalidOperationException failure)
+        {
+            Console.Error.WriteLine($"screenshots: {failure.Message}");
+            return 1;
+        }
+        finally
+        {
+            m_world.Shutdown();
+        }
         return 0;
     }
 
@@ -46,40 +57,68 @@ internal sealed class ScreenshotsHarness : IHarness
     {
         SewingMachine machine = LoomObject.FindObjectOfType<SewingMachine>()!;
         Frames(70);
-        Shot(folder, "start-screen.png");
+        Shot(folder, "start-screen.png", () => Current is StartScreen);
         var pilot = new Hemline.Autopilot.Autopilot();
         Input.Source = pilot;
-        Until(() => machine.GetProgress() >= 0.72f);
-        Shot(folder, "game-screen.png");
-        Input.Source = new ScriptedInput();
-        Until(() => machine.GetFailProgress() >= 0.45f);
-        Shot(folder, "come-back.png");
-        Until(() => global::UI.ScreenManager.Instance.GetCurrentScreen() is GameOverScreen);
+        Until(() => machine.GetProgress() >= 0.5f, "sewing half the seam");
+        Shot(folder, "game-screen.png", () => Current is GameScreen && machine.GetFailProgress() == 0f);
+        Drift(machine);
+        Until(() => machine.GetFailProgress() >= 0.45f, "the come-back prompt");
+        Shot(folder, "come-back.png", () => Current is GameScreen && machine.GetFailProgress() > 0f);
+        Until(() => Current is GameOverScreen, "the game-over screen");
         Frames(40);
-        Shot(folder, "game-over.png");
+        Shot(folder, "game-over.png", () => Current is GameOverScreen);
         Input.Source = pilot;
-        Until(() => machine.GetProgress() >= 0.97f);
-        // Let go just before the end, so nobody taps "Next" while the closing camera swings round.
+        Until(() => Current is LevelCompleteScreen, "the level-complete screen");
+        // Hands off at once, so nobody taps "Next" while the closing camera swings round.
         Input.Source = new ScriptedInput();
-        Until(() => global::UI.ScreenManager.Instance.GetCurrentScreen() is LevelCompleteScreen);
         Frames(150);
-        Shot(folder, "level-complete.png");
+        Shot(folder, "level-complete.png", () => Current is LevelCompleteScreen);
     }
 
-    private void Shot(string folder, string name)
+    private static global::UI.Screen? Current => global::UI.ScreenManager.Instance.GetCurrentScreen();
+
+    /// <summary>A player losing the seam: a drag held to one side until the needle is off it, then let go.</summary>
+    private void Drift(SewingMachine machine)
     {
+        var hand = new ScriptedInput();
+        Input.Source = hand;
+        Loom.Rect view = Loom.Rendering.Camera.Main!.PixelRect;
+        hand.Press(view.Center);
+        Frames(1);
+        hand.MoveTo(view.Center + new System.Numerics.Vector2(0.15f * view.Width, 0f));
+        Until(() => machine.GetFailProgress() > 0f, "leaving the seam");
+        hand.Release();
+    }
+
+    /// <summary>Saves a picture of the screen the caption names; a wrong screen or a failed save stops the run.</summary>
+    private void Shot(string folder, string name, Func<bool> showing)
+    {
+        if (!showing())
+        {
+            throw new InvalidOperationException($"{name}: the game is not showing the screen of this picture");
+        }
         string path = Path.Combine(folder, name);
         m_renderer!.RequestScreenshot(path);
         Frames(1);
-        Console.WriteLine(m_renderer.ScreenshotSaved == true ? $"saved {path}" : $"could not save {path}");
+        if (m_renderer.ScreenshotSaved != true)
+        {
+            throw new InvalidOperationException($"could not save {path}");
+        }
+        Console.WriteLine($"saved {path}");
     }
 
-    private void Until(Func<bool> condition)
+    private void Until(Func<bool> condition, string what)
     {
-        for (int i = 0; i < LIMIT && !condition(); i++)
+        for (int i = 0; i < LIMIT; i++)
         {
+            if (condition())
+            {
+                return;
+            }
             Frames(1);
         }
+        throw new InvalidOperationException($"the screenshots could not reach {what} within {LIMIT} frames");
     }
 
     private void Frames(int count)

@@ -51,7 +51,7 @@ internal static class LevelContent
         return data;
     }
 
-    /// <summary>The seam: its curve in the garment's plane and the dashed guide drawn on the cloth.</summary>
+    /// <summary>The seam: its curve in the garment's plane and the dashed guide drawn on the cloth, ink on chalk.</summary>
     private static SceneObject BuildPath(LevelDefinition level)
     {
         var root = new SceneObject("Seam " + level.Garment);
@@ -60,16 +60,22 @@ internal static class LevelContent
         int n = 0;
         foreach (DashSegment dash in shape.GuideDashes)
         {
-            LineRenderer line = new SceneObject($"Dash {n++}", root.Transform).AddComponent<LineRenderer>();
-            line.UseWorldSpace = false;
-            line.Alignment = LineAlignment.TransformZ;
-            line.SetPositions([dash.Start, dash.End]);
-            line.WidthMultiplier = SceneLayout.SEAM_GUIDE_WIDTH;
-            line.StartColor = SceneLayout.SeamGuide;
-            line.EndColor = SceneLayout.SeamGuide;
-            line.SortingOrder = 1;
+            Dash(root.Transform, $"Dash {n}", dash, SeamInk.Chalk, SeamInk.RIM_WIDTH, 1);
+            Dash(root.Transform, $"Dash {n++} ink", dash, SeamInk.Ink, SeamInk.CORE_WIDTH, 2);
         }
         return root;
+    }
+
+    private static void Dash(Transform seam, string name, DashSegment dash, Color color, float width, int order)
+    {
+        LineRenderer line = new SceneObject(name, seam).AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.Alignment = LineAlignment.TransformZ;
+        line.SetPositions([dash.Start, dash.End]);
+        line.WidthMultiplier = width;
+        line.StartColor = color;
+        line.EndColor = color;
+        line.SortingOrder = order;
     }
 
     /// <summary>A pin flag standing on the cloth, its pennant toward the seam's way on.</summary>
@@ -81,7 +87,7 @@ internal static class LevelContent
         pin.AddComponent<Billboard>();
         SpriteRenderer sprite = pin.AddComponent<SpriteRenderer>();
         sprite.Sprite = Sprite.Create(GeneratedAssets.Picture(FlagPicture.NAME), FlagPicture.PIVOT, 256f);
-        sprite.SortingOrder = 3;
+        sprite.SortingOrder = 4;
         return root;
     }
 }

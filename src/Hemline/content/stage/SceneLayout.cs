@@ -29,8 +29,6 @@ internal static class SceneLayout
     public static readonly Vector3 HandsRest = new(0f, 0.3f, -4.6f);
     public const float HAND_SPREAD = 2.4f;
 
-    public static readonly Color SeamGuide = new(0.22f, 0.16f, 0.16f, 0.75f);
-    public const float SEAM_GUIDE_WIDTH = 0.07f;
     public static readonly Color Thread = Color.FromBytes(214, 40, 72);
     public const float THREAD_WIDTH = 0.12f;
 

@@ -34,7 +34,7 @@ internal static class WorldContent
         line.WidthMultiplier = SceneLayout.THREAD_WIDTH;
         line.StartColor = SceneLayout.Thread;
         line.EndColor = SceneLayout.Thread;
-        line.SortingOrder = 2;
+        line.SortingOrder = 3;
         trail.AddComponent<Stitch>();
         trail.SetActive(true);
     }
