@@ -74,6 +74,11 @@ internal static class GameRun
     private static int Play(World world, RunRecorder recorder, WindowRunner? window, AppOptions options, QuitSignals signals)
     {
         Scenes.Load(recorder.Recording.Scene);
+        if (window != null)
+        {
+            // Painted on worker threads while the first frames run; a headless run paints nothing.
+            _ = PictureWarmup.Start();
+        }
         if (options.Autoplay)
         {
             Input.Source = new Hemline.Autopilot.Autopilot();

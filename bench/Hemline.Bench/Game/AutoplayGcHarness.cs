@@ -8,8 +8,8 @@ namespace Hemline.Bench.Game;
 /// </summary>
 /// <remarks>
 /// The warm-up plays the first level to its end and into the next one, so that every screen
-/// the autopilot meets has been built once: a screen's pictures are painted the first time it
-/// shows (tens of megabytes for the level-complete screen), which is start-up work, not play.
+/// the autopilot meets has been built once (its template, not its pictures: a headless run
+/// paints none), which is start-up work, not play.
 /// A collection then clears what starting up left, so only the measured frames count.
 /// </remarks>
 internal sealed class AutoplayGcHarness : IHarness

@@ -4,20 +4,52 @@ namespace Loom.Rendering;
 /// A picture made of RGBA8 pixels generated in code. The backend uploads it on first
 /// use and again whenever <see cref="Version"/> changes.
 /// </summary>
-/// <remarks>Row 0 is the top row of the picture.</remarks>
+/// <remarks>
+/// Row 0 is the top row of the picture. A deferred texture knows its size at once but paints
+/// its pixels only when they are first asked for (or <see cref="Paint"/> is called, from any
+/// thread): a run that never draws never pays for them.
+/// </remarks>
 public sealed class Texture2D
 {
-    private readonly byte[] m_pixels;
+    private readonly Lazy<byte[]> m_pixels;
+    private int m_paintingThread;
 
+    /// <summary>A transparent texture whose pixels exist at once.</summary>
     public Texture2D(int width, int height, string name = "Texture")
+        : this(width, height, name, paint: null)
+    {
+    }
+
+    private Texture2D(int width, int height, string name, Func<byte[]>? paint)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         Width = width;
         Height = height;
         Name = name;
-        m_pixels = new byte[width * height * 4];
+        m_pixels = paint == null
+            ? new Lazy<byte[]>(new byte[width * height * 4])
+            : new Lazy<byte[]>(() => Painted(paint), LazyThreadSafetyMode.ExecutionAndPublication);
     }
+
+    /// <summary>
+    /// A texture of the given size whose RGBA8 pixels <paramref name="paint"/> makes once, on
+    /// first use; it must return exactly <paramref name="width"/> × <paramref name="height"/> × 4 bytes.
+    /// </summary>
+    public static Texture2D Deferred(int width, int height, string name, Func<byte[]> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        return new Texture2D(width, height, name, paint);
+    }
+
+    /// <summary>Whether the pixels exist (always, unless the texture is deferred and nothing asked for them yet).</summary>
+    public bool IsPainted => m_pixels.IsValueCreated;
+
+    /// <summary>The managed id of the thread that painted a deferred texture; 0 before, and for a plain texture.</summary>
+    public int PaintingThread => Volatile.Read(ref m_paintingThread);
+
+    /// <summary>Makes the pixels now if they are not made yet; safe from any thread.</summary>
+    public void Paint() => _ = m_pixels.Value;
 
     public string Name { get; }
     public int Width { get; }
@@ -33,25 +65,38 @@ public sealed class Texture2D
     public int Version { get; private set; }
 
     /// <summary>The raw RGBA8 bytes, row by row from the top.</summary>
-    public ReadOnlySpan<byte> Pixels => m_pixels;
+    public ReadOnlySpan<byte> Pixels => m_pixels.Value;
 
     /// <summary>Writable access to the raw RGBA8 bytes; call <see cref="Apply"/> afterwards.</summary>
-    public Span<byte> PixelBytes => m_pixels;
+    public Span<byte> PixelBytes => m_pixels.Value;
 
     public void SetPixel(int x, int y, Color color)
     {
         int i = Index(x, y);
-        (m_pixels[i], m_pixels[i + 1], m_pixels[i + 2], m_pixels[i + 3]) = color.ToBytes();
+        byte[] pixels = m_pixels.Value;
+        (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = color.ToBytes();
     }
 
     public Color GetPixel(int x, int y)
     {
         int i = Index(x, y);
-        return Color.FromBytes(m_pixels[i], m_pixels[i + 1], m_pixels[i + 2], m_pixels[i + 3]);
+        byte[] pixels = m_pixels.Value;
+        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
     /// <summary>Marks the pixels as changed so the backend uploads them again.</summary>
     public void Apply() => Version++;
+
+    private byte[] Painted(Func<byte[]> paint)
+    {
+        byte[] pixels = paint();
+        if (pixels.Length != Width * Height * 4)
+        {
+            throw new InvalidOperationException($"The painter of the {Width}x{Height} texture '{Name}' made {pixels.Length} bytes, not {Width * Height * 4}.");
+        }
+        Volatile.Write(ref m_paintingThread, Environment.CurrentManagedThreadId);
+        return pixels;
+    }
 
     private int Index(int x, int y)
     {

@@ -1,9 +1,8 @@
-using System.Collections.Concurrent;
 using Loom.Rendering;
 
 namespace Hemline.Content.Pictures;
 
-/// <summary>Every picture of the game, painted in code on demand, each on its own thread.</summary>
+/// <summary>Every picture of the game, painted in code: at once, or deferred until first drawn.</summary>
 public static class PictureBook
 {
     private static readonly GarmentPicture[] s_garments = [
@@ -15,8 +14,13 @@ public static class PictureBook
     public static IReadOnlyList<string> GarmentNames { get; } = [.. s_garments.Select(g => g.Name)];
 
     /// <summary>Paints the garment named <paramref name="name"/>; an unknown name is a programming error.</summary>
-    public static Texture2D DrawGarment(string name) =>
-        (s_garments.FirstOrDefault(g => g.Name == name) ?? throw new ArgumentException($"There is no garment named '{name}'.", nameof(name))).Draw();
+    public static Texture2D DrawGarment(string name)
+    {
+        GarmentPicture garment = s_garments.FirstOrDefault(g => g.Name == name) ?? throw new ArgumentException($"There is no garment named '{name}'.", nameof(name));
+        Texture2D picture = garment.Draw();
+        picture.Paint();
+        return picture;
+    }
 
     /// <summary>The names of every picture <see cref="DrawAll"/> paints.</summary>
     public static IReadOnlyList<string> PictureNames { get; } =
@@ -24,6 +28,14 @@ public static class PictureBook
 
     /// <summary>Paints every picture at once, in parallel, keyed by picture name.</summary>
     public static IReadOnlyDictionary<string, Texture2D> DrawAll()
+    {
+        IReadOnlyDictionary<string, Texture2D> pictures = Deferred();
+        Parallel.ForEach(pictures.Values, picture => picture.Paint());
+        return pictures;
+    }
+
+    /// <summary>Every picture keyed by name, each painted when its pixels are first needed.</summary>
+    public static IReadOnlyDictionary<string, Texture2D> Deferred()
     {
         List<(string Name, Func<Texture2D> Draw)> jobs =
         [
@@ -35,8 +47,6 @@ public static class PictureBook
             (ManikinPicture.NAME, ManikinPicture.Draw),
             (MachinePicture.NAME, MachinePicture.Draw),
         ];
-        ConcurrentDictionary<string, Texture2D> pictures = new();
-        Parallel.ForEach(jobs, job => pictures[job.Name] = job.Draw());
-        return pictures;
+        return jobs.ToDictionary(job => job.Name, job => job.Draw());
     }
 }

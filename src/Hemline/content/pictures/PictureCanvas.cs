@@ -8,20 +8,24 @@ namespace Hemline.Content.Pictures;
 /// A picture being painted with shapes, in picture units: the origin at the picture's
 /// centre, x to the right, y up, <see cref="PixelsPerUnit"/> pixels to a unit.
 /// </summary>
-/// <remarks>Colours are kept premultiplied while painting and straightened by <see cref="ToTexture"/>.</remarks>
+/// <remarks>
+/// Painting only records what is to be painted: <see cref="ToTexture"/> gives a deferred
+/// texture that plays the record back onto pixels when they are first needed, so a picture
+/// that is never shown is never painted. Colours are kept premultiplied while painting and
+/// straightened at the end.
+/// </remarks>
 internal sealed class PictureCanvas
 {
     // A fill this many rows tall or more is split across threads.
     private const int PARALLEL_ROWS = 96;
 
-    private readonly Vector4[] m_pixels;
+    private readonly List<Action<Vector4[]>> m_strokes = [];
 
     public PictureCanvas(int width, int height, float pixelsPerUnit)
     {
         Width = width;
         Height = height;
         PixelsPerUnit = pixelsPerUnit;
-        m_pixels = new Vector4[width * height];
     }
 
     public int Width { get; }
@@ -43,8 +47,11 @@ internal sealed class PictureCanvas
     public void Fill(Shape shape, Vector4 color, float opacity = 1f) => Fill(shape, new SolidPaint(color), opacity);
 
     /// <summary>Paints the shape measured in <paramref name="field"/> with <paramref name="paint"/>.</summary>
-    public void Fill(DistanceField field, Paint paint, float opacity = 1f)
+    public void Fill(DistanceField field, Paint paint, float opacity = 1f) => m_strokes.Add(pixels => Fill(pixels, field, paint, opacity));
+
+    private void Fill(Vector4[] pixels, DistanceField field, Paint paint, float opacity)
     {
+        field.Measure();
         float ppu = PixelsPerUnit;
         Rows(field.Height, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (row) =>
         {
@@ -56,7 +63,7 @@ internal sealed class PictureCanvas
                 if (coverage > 0f)
                 {
                     Vector2 p = ToLocal(x, y);
-                    Blend((y * Width) + x, paint.ColorAt(p, d), coverage * opacity);
+                    Blend(pixels, (y * Width) + x, paint.ColorAt(p, d), coverage * opacity);
                 }
             }
         });
@@ -70,8 +77,12 @@ internal sealed class PictureCanvas
     /// Paints the shape measured in <paramref name="field"/>, moved by <paramref name="offset"/>
     /// (rounded to whole pixels), with an edge that fades over <paramref name="softness"/> units.
     /// </summary>
-    public void Soft(DistanceField field, Vector2 offset, Vector4 color, float softness, float opacity)
+    public void Soft(DistanceField field, Vector2 offset, Vector4 color, float softness, float opacity) =>
+        m_strokes.Add(pixels => Soft(pixels, field, offset, color, softness, opacity));
+
+    private void Soft(Vector4[] pixels, DistanceField field, Vector2 offset, Vector4 color, float softness, float opacity)
     {
+        field.Measure();
         int dx = (int)MathF.Round(offset.X * PixelsPerUnit);
         int dy = -(int)MathF.Round(offset.Y * PixelsPerUnit);
         int x0 = Math.Max(0, field.X0 + dx);
@@ -86,38 +97,56 @@ internal sealed class PictureCanvas
                 float coverage = 1f - Geometry.SmoothStep(-softness, softness, field.AtOrFar(x - dx, y - dy));
                 if (coverage > 0f)
                 {
-                    Blend((y * Width) + x, color, coverage * opacity);
+                    Blend(pixels, (y * Width) + x, color, coverage * opacity);
                 }
             }
         });
     }
 
     /// <summary>Changes every painted pixel inside <paramref name="area"/> through <paramref name="change"/> (straight colour in and out).</summary>
-    public void Adjust(Area area, Func<Vector2, Vector4, Vector4> change)
+    public void Adjust(Area area, Func<Vector2, Vector4, Vector4> change) => m_strokes.Add(pixels => Adjust(pixels, area, change));
+
+    private void Adjust(Vector4[] pixels, Area area, Func<Vector2, Vector4, Vector4> change)
     {
         ForEachPixel(area, (p, index) =>
         {
-            Vector4 premultiplied = m_pixels[index];
+            Vector4 premultiplied = pixels[index];
             if (premultiplied.W <= 0f)
             {
                 return;
             }
             Vector4 straight = Straighten(premultiplied);
             Vector4 changed = change(p, straight);
-            m_pixels[index] = new Vector4(changed.X * changed.W, changed.Y * changed.W, changed.Z * changed.W, changed.W);
+            pixels[index] = new Vector4(changed.X * changed.W, changed.Y * changed.W, changed.Z * changed.W, changed.W);
         });
     }
 
+    /// <summary>The picture as a texture that paints what was recorded, in order, when its pixels are first needed.</summary>
     public Texture2D ToTexture(string name)
     {
-        Texture2D texture = new(Width, Height, name);
+        Action<Vector4[]>[] strokes = [.. m_strokes];
+        return Texture2D.Deferred(Width, Height, name, () => Render(strokes));
+    }
+
+    private byte[] Render(Action<Vector4[]>[] strokes)
+    {
+        var pixels = new Vector4[Width * Height];
+        foreach (Action<Vector4[]> stroke in strokes)
+        {
+            stroke(pixels);
+        }
+        return ToBytes(pixels);
+    }
+
+    private byte[] ToBytes(Vector4[] pixels)
+    {
         byte[] bytes = new byte[Width * Height * 4];
         Rows(Height, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (y) =>
         {
             Vector4 top = new(255f);
             for (int i = y * Width; i < (y + 1) * Width; i++)
             {
-                Vector4 premultiplied = m_pixels[i];
+                Vector4 premultiplied = pixels[i];
                 float a = premultiplied.W;
                 if (a <= 1e-6f)
                 {
@@ -131,17 +160,15 @@ internal sealed class PictureCanvas
                 bytes[b + 3] = (byte)c.W;
             }
         });
-        bytes.CopyTo(texture.PixelBytes);
-        texture.Apply();
-        return texture;
+        return bytes;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Blend(int index, Vector4 color, float coverage)
+    private static void Blend(Vector4[] pixels, int index, Vector4 color, float coverage)
     {
         float a = color.W * coverage;
         Vector4 source = new(color.X * a, color.Y * a, color.Z * a, a);
-        m_pixels[index] = source + (m_pixels[index] * (1f - a));
+        pixels[index] = source + (pixels[index] * (1f - a));
     }
 
     /// <summary>The canvas pixels (clamped to the canvas) whose centres may fall in <paramref name="area"/>.</summary>

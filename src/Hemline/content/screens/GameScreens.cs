@@ -10,9 +10,20 @@ namespace Hemline.Content.Screens;
 /// </remarks>
 public static class GameScreens
 {
+    /// <summary>The asset path of the screens' shared picture set.</summary>
+    internal const string SPRITES = "Pictures/ScreenSprites";
+
+    /// <summary>Every screen the game can show.</summary>
+    internal static IReadOnlyList<GameScreenManager.ScreenID> Screens { get; } =
+    [
+        GameScreenManager.ScreenID.START_SCREEN, GameScreenManager.ScreenID.GAMEPLAY_SCREEN, GameScreenManager.ScreenID.LEVEL_COMPLETE,
+        GameScreenManager.ScreenID.GAME_OVER, GameScreenManager.ScreenID.LEVEL_SELECT,
+    ];
+
     public static void Register()
     {
         var kit = new UiKit();
+        Assets.Register(SPRITES, () => kit.Sprites);
         RegisterScreen(GameScreenManager.ScreenID.START_SCREEN, () => StartScreenTemplate.Build(kit));
         RegisterScreen(GameScreenManager.ScreenID.GAMEPLAY_SCREEN, () => GameScreenTemplate.Build(kit));
         RegisterScreen(GameScreenManager.ScreenID.LEVEL_COMPLETE, () => LevelCompleteScreenTemplate.Build(kit));

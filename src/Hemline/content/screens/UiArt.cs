@@ -65,18 +65,22 @@ internal static class UiArt
     /// <summary>White from transparent at the top to opaque at the bottom, to be stretched over a band of the screen.</summary>
     public static Texture2D Fade()
     {
-        var texture = new Texture2D(4, 128, "ui-fade");
-        for (int y = 0; y < texture.Height; y++)
+        const int WIDTH = 4;
+        const int HEIGHT = 128;
+        return Texture2D.Deferred(WIDTH, HEIGHT, "ui-fade", () =>
         {
-            float t = y / (float)(texture.Height - 1);
-            Color color = Color.White.WithAlpha(t * t * (3f - (2f * t)));
-            for (int x = 0; x < texture.Width; x++)
+            byte[] bytes = new byte[WIDTH * HEIGHT * 4];
+            for (int y = 0; y < HEIGHT; y++)
             {
-                texture.SetPixel(x, y, color);
+                float t = y / (float)(HEIGHT - 1);
+                (byte r, byte g, byte b, byte a) = Color.White.WithAlpha(t * t * (3f - (2f * t))).ToBytes();
+                for (int i = y * WIDTH * 4; i < (y + 1) * WIDTH * 4; i += 4)
+                {
+                    (bytes[i], bytes[i + 1], bytes[i + 2], bytes[i + 3]) = (r, g, b, a);
+                }
             }
-        }
-        texture.Apply();
-        return texture;
+            return bytes;
+        });
     }
 
     /// <summary>

@@ -6,12 +6,16 @@ using Loom.Rendering;
 namespace Hemline.Content.Screens;
 
 /// <summary>
-/// The pictures of the screens and pop-ups, painted on first use and shared by every template
-/// built with the same set, so a picture used on several screens is painted once.
+/// The pictures of the screens and pop-ups, made on first use and shared by every template
+/// built with the same set, so a picture used on several screens is painted once (when it is
+/// first drawn, or ahead of time by <see cref="Hemline.Content.PictureWarmup"/>).
 /// </summary>
 internal sealed class UiSprites
 {
     private readonly Dictionary<string, Sprite> m_made = new(StringComparer.Ordinal);
+
+    /// <summary>The textures of every sprite made so far (painted or still waiting to be).</summary>
+    public IEnumerable<Texture2D> Textures => m_made.Values.Select(s => s.Texture);
 
     public Sprite RoundRect(Vector2 size, float radius) => Get(Key("round", size, radius), () => UiArt.RoundRect(size, radius));
 

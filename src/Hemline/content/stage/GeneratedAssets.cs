@@ -7,12 +7,13 @@ namespace Hemline.Content.Stage;
 
 /// <summary>
 /// The pictures, sounds and level list the game generates from code. They are pure functions
-/// of nothing, so they are made once per process, on first use, and shared by every world
+/// of nothing, so they are made once per process, on first use (a picture's pixels when it is
+/// first drawn or painted ahead), and shared by every world
 /// (a test run builds many worlds; the window builds one). Nothing ever changes them.
 /// </summary>
 internal static class GeneratedAssets
 {
-    private static readonly Lazy<IReadOnlyDictionary<string, Texture2D>> s_pictures = new(PictureBook.DrawAll);
+    private static readonly Lazy<IReadOnlyDictionary<string, Texture2D>> s_pictures = new(PictureBook.Deferred);
     private static readonly Lazy<IReadOnlyList<PcmSound>> s_sounds = new(GameSounds.BuildAll);
     private static readonly Lazy<LevelCatalog> s_levels = new(LevelCatalog.Load);
 

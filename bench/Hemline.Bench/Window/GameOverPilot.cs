@@ -1,0 +1,21 @@
+using System.Numerics;
+using Loom;
+
+namespace Hemline.Bench.Window;
+
+/// <summary>
+/// The autopilot, except that once, when told to at the first checkpoint, it lets go until the
+/// seam has run away from the needle and the attempt fails: so a run meets its first game over
+/// early, and the retry resumes at the checkpoint.
+/// </summary>
+internal sealed class GameOverPilot(IInputSource pilot) : IInputSource
+{
+    private bool m_lettingGo;
+
+    public InputSnapshot Poll() => m_lettingGo ? new InputSnapshot(false, Vector2.Zero, 0) : pilot.Poll();
+
+    public void LetGo() => m_lettingGo = true;
+
+    /// <summary>Hands the pointer back to the autopilot; called when the game over comes.</summary>
+    public void Failed() => m_lettingGo = false;
+}

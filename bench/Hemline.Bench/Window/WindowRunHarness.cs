@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using System.Globalization;
+using Hemline.Bench.PlainRaylib;
+using Hemline.Content;
+using Loom;
+using Loom.Audio;
+using Loom.Raylib;
+using Loom.UI;
+
+namespace Hemline.Bench.Window;
+
+/// <summary>
+/// Plays the game in its window from a fresh save (the first start, a forced first game over,
+/// then <c>--levels</c> levels, 4 by default, with their first level complete), keeps a log of
+/// every frame (frames.csv in <c>--out</c>) and prints the ten longest frames after the first
+/// with what happened in them. With <c>PULSE_SINK</c> naming a null sink, it records what the
+/// game plays and reports its silent gaps and its largest step. Exits 1 when a frame after the
+/// first lasted longer than 33 ms, the music had a gap, or the run could not finish.
+/// </summary>
+/// <remarks>
+/// The harness paces the frames itself at 60 per second (raylib's own wait is switched off),
+/// so that it can tell a frame's work from its wait. Run it under <c>xvfb-run -a</c>.
+/// </remarks>
+internal sealed class WindowRunHarness : IHarness
+{
+    public const double FRAME_BUDGET_MS = 33.0;
+    private const double FRAME_SECONDS = 1.0 / 60.0;
+    private const int MAX_FRAMES = 60 * 60 * 8;
+
+    public string Name => "window-run";
+
+    public int Run(string[] args)
+    {
+        int levels = HarnessArgs.IntOption(args, "--levels", 4);
+        string output = HarnessArgs.Option(args, "--out") ?? Path.Combine(Path.GetTempPath(), "hemline-window-run");
+        Directory.CreateDirectory(output);
+        string data = Directory.CreateTempSubdirectory("hemline-window-run-data").FullName;
+        try
+        {
+            using SoundRecording? recording = SoundRecording.Start(Path.Combine(output, "sound.wav"));
+            WindowRun? run = Play(levels, data);
+            if (run == null)
+            {
+                return 1;
+            }
+            File.WriteAllLines(Path.Combine(output, "frames.csv"), ["frame,interval_ms,work_ms,uploads,collections,gc_pause_ms,screen,event", .. run.Frames.Select(f => f.ToCsv())]);
+            bool smooth = Report(run);
+            bool quiet = recording == null || ReportSound(recording, run);
+            Console.WriteLine($"frame log: {Path.Combine(output, "frames.csv")}");
+            return run.Finished && smooth && quiet ? 0 : 1;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static WindowRun? Play(int levels, string data)
+    {
+        RaylibWindow? window = RaylibWindow.Open("Hemline", 540, 960, out string? problem);
+        if (window == null)
+        {
+            Console.Error.WriteLine($"window-run: {problem}; run it under xvfb-run -a");
+            return null;
+        }
+        using (window)
+        {
+            World world = World.Create(new WorldOptions { DataFolder = data, PersistPreferences = true, RandomSeed = 1, LogSinks = [] });
+            HemlineContent.Register();
+            Scenes.Load(HemlineContent.FIRST_SCENE);
+            _ = PictureWarmup.Start();
+            var pilot = new GameOverPilot(new Hemline.Autopilot.Autopilot());
+            Input.Source = pilot;
+            using RaylibAudioOutput sound = RaylibAudioOutput.Open();
+            world.GetSystem<AudioSystem>().Device = sound;
+            using var renderer = new RaylibRenderer();
+            world.GetSystem<CanvasRegistry>().TextMeasurer = renderer.TextMeasurer;
+            var run = new WindowRun(pilot, levels);
+            run.Play(world, new WindowController(world, window), renderer, MAX_FRAMES, FRAME_SECONDS);
+            world.Shutdown();
+            world.GetSystem<AudioSystem>().Device = null;
+            return run;
+        }
+    }
+
+    private static bool Report(WindowRun run)
+    {
+        IReadOnlyList<FrameRecord> frames = run.Frames;
+        Console.WriteLine(run.Finished
+            ? $"{frames.Count} frames: first start, first game over at frame {run.FirstGameOver}, {run.Completed} levels complete (the first at frame {run.FirstLevelComplete})"
+            : $"window-run: the run did not finish in {MAX_FRAMES} frames ({run.Completed} levels, game over seen: {run.FirstGameOver >= 0})");
+        Console.WriteLine($"first frame: {frames[0].Interval:F1} ms ({frames[0].Causes()})");
+        List<FrameRecord> later = [.. frames.Skip(1)];
+        Console.WriteLine("the ten longest frames after the first:");
+        Console.WriteLine("  frame   on screen     work   what happened");
+        foreach (FrameRecord f in later.OrderByDescending(f => f.Interval).Take(10))
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {f.Frame,5}  {f.Interval,7:F1} ms {f.Work,7:F1} ms  {f.Causes()}"));
+        }
+        double[] work = [.. later.Select(f => f.Work).Order()];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"work per frame after the first: median {work[work.Length / 2]:F2} ms, 99th percentile {work[(int)(work.Length * 0.99)]:F2} ms"));
+        int over = later.Count(f => f.Interval > FRAME_BUDGET_MS);
+        Console.WriteLine(over == 0 ? $"no frame after the first over {FRAME_BUDGET_MS} ms" : $"{over} frame(s) after the first over {FRAME_BUDGET_MS} ms");
+        return over == 0;
+    }
+
+    private static bool ReportSound(SoundRecording recording, WindowRun run)
+    {
+        double until = Stopwatch.GetElapsedTime(recording.Started, run.Ended).TotalSeconds;
+        SoundCheck check = SoundCheck.Of(recording.Stop(), until);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"sound: {check.Seconds:F1} s recorded from the first sound, {check.Gaps.Count} silent gap(s) of {SoundCheck.GAP_SECONDS * 1000:F0} ms or more, the longest {check.LongestGap * 1000:F0} ms; largest step {check.LargestStep:F3} of full scale"));
+        foreach ((double at, double length) in check.Gaps.Take(10))
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  gap at {at:F2} s: {length * 1000:F0} ms"));
+        }
+        return check.Gaps.Count == 0;
+    }
+}

@@ -1,0 +1,63 @@
+using Loom.Rendering;
+
+namespace Loom.Tests.Rendering;
+
+public class Texture2DTests
+{
+    [Fact]
+    public void A_deferred_texture_paints_once_when_its_pixels_are_first_read()
+    {
+        int paints = 0;
+        Texture2D texture = Texture2D.Deferred(2, 1, "two", () =>
+        {
+            paints++;
+            return [1, 2, 3, 4, 5, 6, 7, 8];
+        });
+
+        (int Width, int Height, bool Painted) before = (texture.Width, texture.Height, texture.IsPainted);
+        Color second = texture.GetPixel(1, 0);
+        _ = texture.Pixels.Length;
+
+        Assert.Equal((2, 1, false), before);
+        Assert.Equal(Color.FromBytes(5, 6, 7, 8), second);
+        Assert.Equal(1, paints);
+        Assert.True(texture.IsPainted);
+    }
+
+    [Fact]
+    public void Painting_ahead_on_another_thread_records_that_thread()
+    {
+        Texture2D texture = Texture2D.Deferred(1, 1, "one", () => new byte[4]);
+        int worker = 0;
+
+        var thread = new Thread(() =>
+        {
+            worker = Environment.CurrentManagedThreadId;
+            texture.Paint();
+        });
+        thread.Start();
+        thread.Join();
+
+        Assert.NotEqual(Environment.CurrentManagedThreadId, worker);
+        Assert.Equal(worker, texture.PaintingThread);
+    }
+
+    [Fact]
+    public void A_plain_texture_has_its_pixels_at_once_and_no_painter()
+    {
+        var texture = new Texture2D(3, 2);
+
+        Assert.True(texture.IsPainted);
+        Assert.Equal(0, texture.PaintingThread);
+        Assert.Equal(24, texture.Pixels.Length);
+    }
+
+    [Fact]
+    public void A_painter_that_makes_the_wrong_number_of_bytes_is_a_clear_error()
+    {
+        Texture2D texture = Texture2D.Deferred(2, 2, "short", () => new byte[4]);
+
+        var error = Assert.Throws<InvalidOperationException>(() => texture.Paint());
+        Assert.Contains("'short'", error.Message);
+    }
+}
