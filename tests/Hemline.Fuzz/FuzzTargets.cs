@@ -55,7 +55,7 @@ public static class FuzzTargets
 
     private static void ReadBucket(byte[] bytes)
     {
-        Hashtable? table = SaveDocument.Unpack(FuzzInputs.Text(bytes));
+        Hashtable? table = SaveDocument.Unpack(FuzzInputs.Text(bytes), out _);
         if (table != null)
         {
             RequireWrittenBack(table);

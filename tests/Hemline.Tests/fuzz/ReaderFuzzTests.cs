@@ -45,7 +45,7 @@ public class ReaderFuzzTests
                 ["compressed"] = true,
                 ["data"] = Compression.CompressStringGZip(JsonSerializer.JsonEncode(table)!),
             })!;
-            Assert.True(JsonValues.SameKindAndValue(table, LorvexCore.SaveData.SaveDocument.Unpack(document)), document);
+            Assert.True(JsonValues.SameKindAndValue(table, LorvexCore.SaveData.SaveDocument.Unpack(document, out _)), document);
         }, iter: INPUTS / 4, threads: THREADS);
     }
 }

@@ -136,7 +136,7 @@ public abstract class BucketBase
         string text = PlayerPrefs.GetString(GetBucketKey(), "");
         if (text.Length > 0)
         {
-            Hashtable? table = SaveDocument.Unpack(text);
+            Hashtable? table = SaveDocument.Unpack(text, out string problem);
             if (table != null)
             {
                 m_data = table;
@@ -145,7 +145,7 @@ public abstract class BucketBase
             else
             {
                 string sideKey = KeepDamagedEntry(text);
-                Log.Warning($"Save bucket \"{GetBucketKey()}\" could not be read and starts empty; its stored text was kept as \"{sideKey}\".");
+                Log.Warning($"Save bucket \"{GetBucketKey()}\" could not be read ({problem}) and starts empty; its stored text was kept as \"{sideKey}\".");
             }
         }
         ProcessDataFromDisk();
@@ -158,7 +158,7 @@ public abstract class BucketBase
         {
             return;
         }
-        Hashtable? server = SaveDocument.Unpack(table);
+        Hashtable? server = SaveDocument.Unpack(table, out _);
         if (server == null)
         {
             Log.Warning($"Server data for save bucket \"{GetBucketKey()}\" could not be read; nothing was merged.");
@@ -233,6 +233,10 @@ public abstract class BucketBase
     {
         null => "null",
         string => "a string",
+        int => "a 32-bit integer",
+        long => "a 64-bit integer",
+        float or double => "a fractional number",
+        bool => "a boolean",
         Hashtable => "a table",
         ArrayList => "a list",
         _ => "a " + value.GetType().Name,

@@ -160,6 +160,17 @@ public class SaveDataManagerTests : GameFixture
         _ => Packed("{\"MUSIC_ENABLED\":\"" + new string('x', Compression.MAX_EXPANDED_BYTES) + "\"}"),
     };
 
+    // What the warning says is wrong with each.
+    private static string Problem(string name) => name switch
+    {
+        "not json" or "array" or "string" or "deep plain" => "(it is not a readable JSON object (or nests deeper than 256))",
+        "no data" or "data not text" => "(its \"data\" is missing or not text)",
+        "not base64" => "(its \"data\" is not Base64)",
+        "not gzip" => "(its \"data\" does not decompress: ",
+        "bomb" or "bomb in a string" => $"(its \"data\" does not decompress: The compressed text expands beyond {Compression.MAX_EXPANDED_BYTES} bytes)",
+        _ => "(its packed table is not a readable JSON object (or nests deeper than 256))",
+    };
+
     private static string Packed(string table) =>
         "{\"compressed\":true, \"data\":\"" + Compression.CompressStringGZip(table) + "\"}";
 
@@ -176,7 +187,8 @@ public class SaveDataManagerTests : GameFixture
 
         string sideKey = BucketAudio.BUCKET_KEY + ".corrupt-" + TimeUtils.GetEpochTimeSeconds();
         Assert.Equal(damaged, PlayerPrefs.GetString(sideKey));
-        Assert.True(Logs.Contains(LogLevel.Warning, "\"Audio\""));
+        string warning = Assert.Single(Logs.Warnings).Message;
+        Assert.StartsWith("Save bucket \"Audio\" could not be read " + Problem(name), warning);
         Assert.True(store.GetBool(BucketAudio.MUSIC_ENABLED, null, true));
         Assert.Equal(9, store.GetInt(LEVEL, null, 0));
 
