@@ -12,7 +12,7 @@ internal static class HeadlessRunner
     public static int Run(World world, IFrameDriver frames, AppOptions options, QuitSignals signals)
     {
         using AutoplayReport? report = options.Autoplay ? new AutoplayReport(Console.Out) : null;
-        if (options.Frames == null && !options.Autoplay)
+        if (options.Frames == null && !options.Autoplay && frames is not RunReplayer)
         {
             // A run without an end says that it is up and how to end it (what a supervisor waits for).
             Console.WriteLine("hemline: running headless until SIGTERM or Ctrl+C");

@@ -8,6 +8,7 @@ internal sealed class XTestKeyboard : IDisposable
     private const string X11 = "libX11.so.6";
     private const string XTST = "libXtst.so.6";
     private const nuint ESCAPE_KEYSYM = 0xFF1B;
+    private const nuint SPACE_KEYSYM = 0x20;
 
     private readonly nint m_display;
 
@@ -30,9 +31,28 @@ internal sealed class XTestKeyboard : IDisposable
         XFlush(m_display);
     }
 
-    public void PressEscape()
+    public void PressEscape() => PressKey(ESCAPE_KEYSYM);
+
+    public void PressSpace() => PressKey(SPACE_KEYSYM);
+
+    /// <summary>Moves the pointer to <paramref name="dx"/>, <paramref name="dy"/> pixels from the screen's centre.</summary>
+    public void PointFromCentre(int dx, int dy)
     {
-        uint code = XKeysymToKeycode(m_display, ESCAPE_KEYSYM);
+        int screen = XDefaultScreen(m_display);
+        XTestFakeMotionEvent(m_display, screen, (XDisplayWidth(m_display, screen) / 2) + dx, (XDisplayHeight(m_display, screen) / 2) + dy, 0);
+        XFlush(m_display);
+    }
+
+    /// <summary>Presses or releases the left mouse button where the pointer is.</summary>
+    public void LeftButton(bool down)
+    {
+        XTestFakeButtonEvent(m_display, 1, down ? 1 : 0, 0);
+        XFlush(m_display);
+    }
+
+    private void PressKey(nuint keysym)
+    {
+        uint code = XKeysymToKeycode(m_display, keysym);
         XTestFakeKeyEvent(m_display, code, 1, 0);
         XFlush(m_display);
         Thread.Sleep(100);
@@ -65,6 +85,9 @@ internal sealed class XTestKeyboard : IDisposable
 
     [DllImport(XTST)]
     private static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
+
+    [DllImport(XTST)]
+    private static extern int XTestFakeButtonEvent(nint display, uint button, int isPress, nuint delay);
 
     [DllImport(XTST)]
     private static extern int XTestFakeKeyEvent(nint display, uint keycode, int isPress, nuint delay);
