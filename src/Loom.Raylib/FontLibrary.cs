@@ -18,13 +18,21 @@ public sealed class FontLibrary : IDisposable
 {
     private const int FACE_COUNT = 4;
 
-    // Transparent pixels around each glyph in the atlas, so bilinear sampling does not
-    // pick up the neighbour (raylib's own choice for TrueType fonts).
-    private const int GLYPH_PADDING = 4;
+    /// <summary>Text drawn at fewer pixels than this uses an atlas made at its own size.</summary>
+    public const int SIZED_BELOW = 40;
+
+    /// <summary>How many face and size atlases are kept at once.</summary>
+    public const int SIZED_CAPACITY = 48;
+
+    // Transparent pixels around each glyph in the atlas, so filtered sampling does not pick
+    // up the neighbour: 8 keeps a pixel between glyphs down to the eighth-size mipmap.
+    private const int GLYPH_PADDING = 8;
 
     private readonly Font[] m_faces = new Font[FACE_COUNT];
     private readonly bool[] m_owned = new bool[FACE_COUNT];
     private readonly GlyphMetrics[] m_metrics = new GlyphMetrics[FACE_COUNT];
+    private readonly Dictionary<(FontFace Face, int Pixels), Font> m_sized = new();
+    private readonly int[] m_codepoints = [];
 
     /// <summary>Loads the first usual family found on this system; see <see cref="FontFiles.Find()"/>.</summary>
     public FontLibrary(int pixelSize, IEnumerable<string>? texts = null, Action<string>? warn = null)
@@ -42,6 +50,7 @@ public sealed class FontLibrary : IDisposable
         PixelSize = pixelSize;
         warn ??= message => Log.Warning(message);
         int[] codepoints = FontCodepoints.For(texts);
+        m_codepoints = codepoints;
         if (files == null)
         {
             warn("font: no TrueType font found on this system; using the built-in font");
@@ -106,6 +115,7 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Frees the atlases; the built-in font is raylib's and stays.</summary>
     public void Dispose()
     {
+        UnloadSized();
         for (int face = 0; face < FACE_COUNT; face++)
         {
             if (m_owned[face])
@@ -114,6 +124,49 @@ public sealed class FontLibrary : IDisposable
                 m_owned[face] = false;
             }
         }
+    }
+
+    /// <summary>
+    /// The face rasterised at <paramref name="pixels"/>, made on first use while a window is
+    /// open, for text drawn smaller than <see cref="SIZED_BELOW"/>: scaling the large atlas that
+    /// far down loses thin strokes. False for the built-in font, larger sizes, or no window.
+    /// </summary>
+    /// <remarks>
+    /// At most <see cref="SIZED_CAPACITY"/> sizes are kept; when the window's scale changes and
+    /// new sizes come, the whole set is made anew.
+    /// </remarks>
+    public bool TryGetSized(FontFace face, int pixels, out Font font)
+    {
+        font = default;
+        if (IsBuiltIn || pixels <= 0 || pixels >= SIZED_BELOW || !RL.IsWindowReady())
+        {
+            return false;
+        }
+        FontFace loaded = m_owned[(int)face] ? face : (FontFace)SubstituteOf(face);
+        if (m_sized.TryGetValue((loaded, pixels), out font))
+        {
+            return true;
+        }
+        if (m_sized.Count >= SIZED_CAPACITY)
+        {
+            UnloadSized();
+        }
+        string? path = Files?.PathOf(loaded);
+        if (path == null || !TryLoad(path, pixels, m_codepoints, out font))
+        {
+            return false;
+        }
+        m_sized[(loaded, pixels)] = font;
+        return true;
+    }
+
+    private void UnloadSized()
+    {
+        foreach (Font font in m_sized.Values)
+        {
+            Unload(font);
+        }
+        m_sized.Clear();
     }
 
     private GlyphMetrics Metrics(FontFace face) => m_metrics[(int)face];
@@ -163,7 +216,10 @@ public sealed class FontLibrary : IDisposable
         if (RL.IsWindowReady())
         {
             font.Texture = RL.LoadTextureFromImage(atlas);
-            RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            // Text drawn far smaller than the atlas samples its mipmaps: a thin stroke then
+            // fades to the grey it covers instead of falling between two sampled texels.
+            RL.GenTextureMipmaps(ref font.Texture);
+            RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         }
         RL.UnloadImage(atlas);
     }

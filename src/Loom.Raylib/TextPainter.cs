@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 
@@ -27,6 +28,12 @@ internal sealed class TextPainter
         {
             return;
         }
+        bool upright = MathF.Abs(rotation) < 0.01f;
+        if (upright && !text.Contains('\n') && Fonts.TryGetSized(face, (int)MathF.Round(fontSize), out Font sized))
+        {
+            DrawSized(text, topLeft, fontSize, face, sized, color);
+            return;
+        }
         int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (m_utf8.Length < needed)
         {
@@ -36,7 +43,7 @@ internal sealed class TextPainter
         m_utf8[length] = 0;
         fixed (byte* bytes = m_utf8)
         {
-            if (MathF.Abs(rotation) < 0.01f)
+            if (upright)
             {
                 RL.DrawTextEx(Fonts.Get(face), (sbyte*)bytes, topLeft, fontSize, 0f, color);
             }
@@ -48,6 +55,24 @@ internal sealed class TextPainter
     }
 
     /// <summary>The width and height <see cref="Draw"/> gives the text.</summary>
+    // Small text: each glyph from the atlas made at its size, drawn one to one at a whole
+    // pixel, advancing by the layout's own metrics so it sits exactly where it was measured.
+    private void DrawSized(ReadOnlySpan<char> text, Vector2 topLeft, float fontSize, FontFace face, Font sized, RlColor color)
+    {
+        float x = topLeft.X;
+        float y = MathF.Round(topLeft.Y);
+        while (!text.IsEmpty)
+        {
+            Rune.DecodeFromUtf16(text, out Rune rune, out int used);
+            if (!Rune.IsWhiteSpace(rune))
+            {
+                RL.DrawTextCodepoint(sized, rune.Value, new Vector2(x, y), sized.BaseSize, color);
+            }
+            x += Fonts.Advance(rune.Value, fontSize, face);
+            text = text[used..];
+        }
+    }
+
     public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, FontFace face) => Fonts.Measure(text, fontSize, face);
 
     /// <summary>Draws the text centred on <paramref name="center"/>.</summary>
