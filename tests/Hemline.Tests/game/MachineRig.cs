@@ -1,5 +1,4 @@
 using System.Numerics;
-using Hemline.Tests.game.flow;
 using Loom;
 using Loom.Rendering;
 using Loom.Shapes;

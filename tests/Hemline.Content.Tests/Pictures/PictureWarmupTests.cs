@@ -1,0 +1,104 @@
+using Hemline.Content;
+using Hemline.Content.Screens;
+using Hemline.Content.Stage;
+using Hemline.Content.Tests.Flow;
+using Loom;
+using Loom.Rendering;
+using Loom.UI;
+
+namespace Hemline.Tests.content.pictures;
+
+/// <summary>
+/// Pictures are painted only when something draws them: never in a headless run, and, after
+/// the warm-up, never in a frame (a frame that paints stalls).
+/// </summary>
+public sealed class PictureWarmupTests : GameFixture
+{
+    private const int LEVEL_FRAMES = 60 * 90;
+
+    [Fact]
+    public void A_headless_run_through_every_screen_paints_no_picture()
+    {
+        HashSet<string> paintedBefore = [.. GeneratedAssets.Pictures.Values.Where(p => p.IsPainted).Select(p => p.Name)];
+        var game = new GameWorld(World);
+
+        PlayThroughEveryScreen(game, renderer: null);
+
+        Assert.Equal(paintedBefore, [.. GeneratedAssets.Pictures.Values.Where(p => p.IsPainted).Select(p => p.Name)]);
+        Texture2D[] screenPictures = [.. ScreenSprites().Textures];
+        Assert.NotEmpty(screenPictures);
+        Assert.DoesNotContain(screenPictures, p => p.IsPainted);
+    }
+
+    [Fact]
+    public async Task After_the_warm_up_no_frame_paints_a_picture_it_draws()
+    {
+        var game = new GameWorld(World);
+        await PictureWarmup.Start();
+        var renderer = new DrawnPictures();
+
+        PlayThroughEveryScreen(game, renderer);
+
+        Assert.Empty(renderer.PaintedWhileDrawing);
+        Assert.Contains(LevelManager.Instance.m_levels[0].sprite!.Texture, renderer.Drawn);
+        Assert.True(renderer.Drawn.Count > 20, $"only {renderer.Drawn.Count} pictures were drawn");
+    }
+
+    private static UiSprites ScreenSprites() => Assets.Load<UiSprites>(GameScreens.SPRITES)!;
+
+    /// <summary>The first start, a game over and its retry, a level complete and the next start.</summary>
+    private static void PlayThroughEveryScreen(GameWorld game, IFrameRenderer? renderer)
+    {
+        Autopilot.Autopilot pilot = game.UseAutopilot();
+        int checkpoints = 0;
+        GameplayEvents.Checkpoint += () => checkpoints++;
+        Until(game, renderer, () => checkpoints == 1, LEVEL_FRAMES, "the first checkpoint");
+        Input.Source = new ScriptedInput();
+        Until(game, renderer, () => game.Screen is GameOverScreen, 60 * 30, "game over");
+        Input.Source = pilot;
+        Until(game, renderer, () => game.Screen is LevelCompleteScreen, LEVEL_FRAMES, "level complete");
+        Until(game, renderer, () => game.Screen is GameScreen, 600, "the next level");
+    }
+
+    private static void Until(GameWorld game, IFrameRenderer? renderer, Func<bool> condition, int maxFrames, string what)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++)
+        {
+            game.World.Step(GameWorld.FRAME, renderer);
+        }
+        Assert.True(condition(), $"{what} did not happen within {maxFrames} frames");
+    }
+
+    /// <summary>Reads the pixels of every picture on screen, as the window backend does, noting those not painted yet.</summary>
+    private sealed class DrawnPictures : IFrameRenderer
+    {
+        public HashSet<Texture2D> Drawn { get; } = new(ReferenceEqualityComparer.Instance);
+
+        public List<string> PaintedWhileDrawing { get; } = [];
+
+        public void Render(World world)
+        {
+            foreach (Image image in LoomObject.FindObjectsOfType<Image>())
+            {
+                Draw(image.IsActiveAndEnabled ? image.Sprite : null);
+            }
+            foreach (SpriteRenderer sprite in LoomObject.FindObjectsOfType<SpriteRenderer>())
+            {
+                Draw(sprite.IsActiveAndEnabled ? sprite.Sprite : null);
+            }
+        }
+
+        private void Draw(Sprite? sprite)
+        {
+            if (sprite == null || !Drawn.Add(sprite.Texture))
+            {
+                return;
+            }
+            if (!sprite.Texture.IsPainted)
+            {
+                PaintedWhileDrawing.Add(sprite.Texture.Name);
+            }
+            _ = sprite.Texture.Pixels.Length;
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using RlColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace Loom.Raylib.Tests;
+
+public class FontLibraryWindowTests
+{
+    [DisplayFact]
+    public void Loaded_with_a_window_the_text_draws_inside_its_measured_box()
+    {
+        using var window = new TestWindow(300, 100);
+        using var fonts = new FontLibrary(40);
+        Vector2 size = fonts.Measure("1\u00A0234", 40);
+
+        Picture picture = window.Capture(() =>
+        {
+            RL.ClearBackground(RlColor.White);
+            RL.DrawTextEx(fonts.Get(), "1\u00A0234", new Vector2(10, 10), 40, 0f, RlColor.Black);
+        });
+
+        Assert.NotEqual(0u, fonts.Get().Texture.Id);
+        Assert.True(picture.AnyDark(10, 10, (int)size.X, (int)size.Y));
+        Assert.False(picture.AnyDark(10 + (int)size.X + 2, 0, 300 - 12 - (int)size.X, 100));
+    }
+
+    [DisplayFact]
+    public void The_built_in_font_measures_once_the_window_exists()
+    {
+        using var window = new TestWindow();
+        using var fonts = new FontLibrary(20, null, null, _ => { });
+
+        Assert.True(fonts.Measure("Hemline", 20).X > 0f);
+    }
+
+    [DisplayFact]
+    public void After_a_window_closed_fonts_still_load_and_measure()
+    {
+        new TestWindow().Dispose();
+
+        using var fonts = new FontLibrary(40);
+
+        Assert.True(fonts.Measure("Hemline", 40).X > 0f);
+    }
+
+    [DisplayFact]
+    public void Measuring_agrees_with_raylib_s_own_measure_of_what_it_draws()
+    {
+        using var window = new TestWindow();
+        using var fonts = new FontLibrary(40, ["Ωé"]);
+        (string Text, float Size, float Spacing)[] cases =
+            [("Hemline", 40f, 0f), ("1\u00A0234\u202F567", 24f, 0f), ("Ωé 🧵?", 40f, 3f), ("x", 13f, 5f)];
+
+        string[] differing = [.. cases
+            .Where(c => MathF.Abs(fonts.Measure(c.Text, c.Size, spacing: c.Spacing).X - RL.MeasureTextEx(fonts.Get(), c.Text, c.Size, c.Spacing).X) > 0.01f)
+            .Select(c => c.Text)];
+
+        Assert.Empty(differing);
+    }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Loom.Rendering;
+
+namespace Loom.Raylib.Tests;
+
+/// <summary>The renderer's frames read back from screenshots of a 200-pixel window.</summary>
+public sealed class RaylibRendererTests : WorldFixture, IDisposable
+{
+    private const int SIZE = 200;
+    private const string BLACK = "0,0,0";
+    private const string RED = "255,0,0";
+    private const string GREEN = "0,255,0";
+    private const string BLUE = "0,0,255";
+    private const string YELLOW = "255,255,0";
+
+    private readonly ScriptedInput m_input = new();
+    private readonly TestWindow m_window = new(SIZE, SIZE);
+
+    public RaylibRendererTests()
+    {
+        World.Display.Width = SIZE;
+        World.Display.Height = SIZE;
+        Input.Source = m_input;
+    }
+
+    [DisplayFact]
+    public void A_sprite_faces_a_camera_looking_along_plus_z_upright_and_unmirrored()
+    {
+        RendererScene.MainCamera();
+        RendererScene.Quarters(Vector3.Zero);
+
+        Picture picture = Frame();
+
+        Assert.Equal(RED, picture.Rgb(80, 80));
+        Assert.Equal(GREEN, picture.Rgb(120, 80));
+        Assert.Equal(BLUE, picture.Rgb(80, 120));
+        Assert.Equal(YELLOW, picture.Rgb(120, 120));
+        Assert.Equal(BLACK, picture.Rgb(50, 100));
+    }
+
+    [DisplayFact]
+    public void Through_a_perspective_camera_plus_x_is_right_and_plus_y_up()
+    {
+        RendererScene.MainCamera(orthographic: false);
+        RendererScene.Square(new Vector3(1f, 0f, -5f), Color.Red, 0.4f);
+        RendererScene.Square(new Vector3(0f, 1f, -5f), Color.Green, 0.4f);
+
+        Picture picture = Frame();
+
+        // 1 unit at distance 5 with a 60° view: 0.2 / tan(30°) of the half-width, 35 pixels.
+        Assert.Equal(RED, picture.Rgb(135, 100));
+        Assert.Equal(GREEN, picture.Rgb(100, 65));
+        Assert.Equal(BLACK, picture.Rgb(65, 100));
+        Assert.Equal(BLACK, picture.Rgb(100, 135));
+    }
+
+    [DisplayTheory]
+    [InlineData(0, 0, RED)]
+    [InlineData(0, 1, BLUE)]
+    [InlineData(1, 0, RED)]
+    public void The_sorting_order_comes_before_the_distance(int nearOrder, int farOrder, string expected)
+    {
+        RendererScene.MainCamera(orthographic: false);
+        RendererScene.Square(new Vector3(0f, 0f, -1f), Color.Red, 2f, nearOrder);
+        RendererScene.Square(new Vector3(0f, 0f, 1f), Color.Blue, 2f, farOrder);
+
+        Assert.Equal(expected, Frame().Rgb(100, 100));
+    }
+
+    [DisplayTheory]
+    // A 1-unit line is 20 pixels thick around row 100; a width curve from 2 to 0.2 narrows it.
+    [InlineData(1f, 1f, 100, 91, true)]
+    [InlineData(1f, 1f, 100, 108, true)]
+    [InlineData(1f, 1f, 100, 88, false)]
+    [InlineData(1f, 1f, 100, 112, false)]
+    [InlineData(2f, 0.2f, 30, 85, true)]
+    [InlineData(2f, 0.2f, 170, 92, false)]
+    [InlineData(2f, 0.2f, 170, 99, true)]
+    public void Lines_have_the_width_of_their_curve_in_world_units(float start, float end, int x, int y, bool covered)
+    {
+        RendererScene.MainCamera();
+        RendererScene.Line(new Vector3(-4f, 0f, 0f), new Vector3(4f, 0f, 0f), start, end, Color.Green, Color.Green);
+
+        Assert.Equal(covered ? GREEN : BLACK, Frame().Rgb(x, y));
+    }
+
+    [DisplayFact]
+    public void A_line_shades_from_its_start_colour_to_its_end_colour()
+    {
+        RendererScene.MainCamera(orthographic: false);
+        RendererScene.Line(new Vector3(-3f, 0f, 0f), new Vector3(3f, 0f, 0f), 0.5f, 0.5f, Color.Red, Color.Blue);
+
+        Picture picture = Frame();
+
+        Assert.Equal("red", Dominant(picture.Rgb(60, 100)));
+        Assert.Equal("blue", Dominant(picture.Rgb(140, 100)));
+    }
+
+    [DisplayFact]
+    public void A_camera_clears_and_draws_only_its_own_rectangle()
+    {
+        Camera camera = RendererScene.MainCamera(background: Color.Green);
+        camera.Rect = new Rect(0f, 0f, 0.5f, 1f);
+        RendererScene.Square(new Vector3(0f, 0f, 0f), Color.Red, 20f);
+
+        Picture picture = Frame();
+
+        Assert.Equal(RED, picture.Rgb(50, 100));
+        Assert.Equal(BLACK, picture.Rgb(150, 100));
+    }
+
+    [DisplayFact]
+    public void The_gui_draws_over_the_scene()
+    {
+        RendererScene.MainCamera();
+        RendererScene.Square(Vector3.Zero, Color.Red, 20f);
+        new SceneObject("dialog").AddComponent<OneButton>();
+
+        Picture picture = Frame();
+
+        Assert.Equal("70,72,84", picture.Rgb(24, 24));
+        Assert.True(picture.AnyBright(30, 30, 80, 20), "the button's label is drawn");
+        Assert.Equal(RED, picture.Rgb(150, 150));
+    }
+
+    [DisplayFact]
+    public void Debug_lines_show_only_while_F3_has_switched_the_overlay_on()
+    {
+        RendererScene.MainCamera();
+        using var renderer = new RaylibRenderer();
+
+        DebugDraw.Line(new Vector3(0f, -4f, 0f), new Vector3(0f, 4f, 0f), Color.Red, duration: 10f);
+        Picture off = Frame(renderer);
+        m_input.PressKey(Key.F3);
+        Picture on = Frame(renderer);
+
+        Assert.True(renderer.DebugOverlayVisible);
+        Assert.False(off.AnyRed(95, 140, 10, 10));
+        Assert.True(on.AnyRed(95, 140, 10, 10));
+    }
+
+    public void Dispose() => m_window.Dispose();
+
+    private static string Dominant(string rgb)
+    {
+        int[] c = [.. rgb.Split(',').Select(int.Parse)];
+        return c[0] > c[2] ? "red" : "blue";
+    }
+
+    private Picture Frame()
+    {
+        using var renderer = new RaylibRenderer();
+        return Frame(renderer);
+    }
+
+    private Picture Frame(RaylibRenderer renderer)
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"loom-renderer-{Guid.NewGuid():N}.png");
+        renderer.RequestScreenshot(path);
+        World.Step(1f / 60f, renderer);
+        Assert.True(renderer.ScreenshotSaved);
+        var picture = new Picture(path);
+        File.Delete(path);
+        return picture;
+    }
+
+    private sealed class OneButton : Behaviour
+    {
+        protected internal override void OnGui() => Gui.Button(new Rect(20f, 20f, 100f, 40f), "Retry", 20);
+    }
+}

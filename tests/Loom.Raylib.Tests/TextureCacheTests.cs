@@ -1,0 +1,88 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using RL = Raylib_cs.Raylib;
+using LoomTexture = Loom.Rendering.Texture2D;
+
+namespace Loom.Raylib.Tests;
+
+public class TextureCacheTests
+{
+    [DisplayFact]
+    public void A_texture_shows_row_zero_at_the_top_and_changes_after_apply()
+    {
+        using var window = new TestWindow(200, 100);
+        using var cache = new TextureCache();
+        LoomTexture texture = Checker();
+
+        Picture first = window.Capture(() => Draw(cache, texture));
+        uint id = cache.Get(texture).Id;
+        texture.SetPixel(0, 0, Loom.Color.Black);
+        texture.Apply();
+        Picture second = window.Capture(() => Draw(cache, texture));
+
+        Assert.Equal(["255,0,0", "0,255,0", "0,0,255", "255,255,255"], Quadrants(first));
+        Assert.Equal(["0,0,0", "0,255,0", "0,0,255", "255,255,255"], Quadrants(second));
+        Assert.Equal(id, cache.Get(texture).Id);
+        Assert.Equal(1, cache.Count);
+    }
+
+    [DisplayFact]
+    public void Mipmapped_textures_get_their_levels_also_when_switched_on_later()
+    {
+        using var window = new TestWindow();
+        using var cache = new TextureCache();
+        var texture = new LoomTexture(64, 32);
+
+        int before = cache.Get(texture).Mipmaps;
+        texture.Mipmaps = true;
+
+        Assert.Equal(1, before);
+        Assert.Equal(7, cache.Get(texture).Mipmaps);
+    }
+
+    [DisplayFact]
+    public void Released_textures_leave_the_cache()
+    {
+        using var window = new TestWindow();
+        using var cache = new TextureCache();
+        var kept = new LoomTexture(4, 4);
+        var released = new LoomTexture(4, 4);
+        cache.Get(kept);
+        cache.Get(released);
+
+        cache.Release(released);
+
+        Assert.True(cache.Contains(kept));
+        Assert.False(cache.Contains(released));
+        Assert.Equal(1, cache.Count);
+    }
+
+    [Fact]
+    public void Without_a_window_an_upload_is_refused_instead_of_crashing()
+    {
+        using var cache = new TextureCache();
+
+        Assert.Throws<InvalidOperationException>(() => cache.Get(new LoomTexture(4, 4)));
+    }
+
+    private static LoomTexture Checker()
+    {
+        var texture = new LoomTexture(2, 2, "checker") { PointFilter = true };
+        texture.SetPixel(0, 0, Loom.Color.Red);
+        texture.SetPixel(1, 0, Loom.Color.Green);
+        texture.SetPixel(0, 1, Loom.Color.Blue);
+        texture.SetPixel(1, 1, Loom.Color.White);
+        texture.Apply();
+        return texture;
+    }
+
+    private static void Draw(TextureCache cache, LoomTexture texture)
+    {
+        RL.ClearBackground(RlColor.Gray);
+        RL.DrawTexturePro(cache.Get(texture), new Rectangle(0, 0, 2, 2), new Rectangle(0, 0, 100, 100), Vector2.Zero, 0f, RlColor.White);
+    }
+
+    private static string[] Quadrants(Picture picture) =>
+        [picture.Rgb(25, 25), picture.Rgb(75, 25), picture.Rgb(25, 75), picture.Rgb(75, 75)];
+}
