@@ -53,14 +53,15 @@ public sealed partial class ScreenManager
     /// <summary>
     /// Pops and destroys the screens above <paramref name="stackLevel"/> (counted from the bottom
     /// from 0), top first, and pushes a screen created from <paramref name="screen"/>, which
-    /// becomes the screen at that level.
+    /// becomes the screen at that level; a level above the stack's height pops nothing and the new
+    /// screen goes on top.
     /// </summary>
     public Screen ReplaceScreenAtStackLevel(Screen screen, int stackLevel)
     {
         RequireScreens(1, $"replace the screens from stack level {stackLevel}", screen);
-        if (stackLevel < 0 || stackLevel > m_screenStack.Count)
+        if (stackLevel < 0)
         {
-            throw new ArgumentOutOfRangeException(nameof(stackLevel), stackLevel, $"Cannot put '{screen.Name}' at stack level {stackLevel}: {DescribeStack()}; levels 0 to {m_screenStack.Count} can be replaced.");
+            throw new ArgumentOutOfRangeException(nameof(stackLevel), stackLevel, $"Cannot put '{screen.Name}' at stack level {stackLevel}: levels count from 0 at the bottom of the stack.");
         }
         Screen created = CreateScreen(screen, "replace");
         Screen previous = m_screenStack.Peek();

@@ -106,6 +106,24 @@ public sealed class ScreenManagerTests : GameFixture
         Assert.Equal(["destroyed C(Clone)", "destroyed B(Clone)"], ProbeScreen.Events.Where(e => e.StartsWith("destroyed")));
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void Replacing_at_a_level_above_the_stack_pops_nothing_and_puts_the_new_screen_on_top(int stackLevel)
+    {
+        Boot();
+        Screen a = Manager.PushScreen("Screens/A", false);
+        Screen b = Manager.PushScreen("Screens/B", false);
+
+        Screen c = Manager.ReplaceScreenAtStackLevel((Screen)Assets.Load<SceneObject>("Screens/C")!.GetComponent<ProbeScreen>()!, stackLevel);
+
+        Assert.Equal([a, b, c], Stack());
+        Assert.False(b.SceneObject.ActiveSelf);
+        Assert.True(c.SceneObject.ActiveSelf);
+        Frames(1);
+        Assert.DoesNotContain(ProbeScreen.Events, e => e.StartsWith("destroyed"));
+    }
+
     [Fact]
     public void Replacing_all_screens_leaves_the_new_one_alone()
     {
@@ -185,7 +203,7 @@ public sealed class ScreenManagerTests : GameFixture
         { "pop of an empty stack", () => Manager.PopScreen(), "Cannot pop the top screen: the screen stack is empty, and at least 2 are needed." },
         { "replace on an empty stack", () => Manager.ReplaceScreen("Screens/A", false), "Cannot replace the top screen with 'A': the screen stack is empty, and at least 1 is needed." },
         { "replace at a level on an empty stack", () => Manager.ReplaceScreenAtStackLevel("Screens/A", 0), "Cannot replace the screens from stack level 0 with 'A': the screen stack is empty" },
-        { "a level above the stack", () => { Manager.PushScreen("Screens/A", false); Manager.ReplaceScreenAtStackLevel("Screens/B", 2); }, "Cannot put 'B' at stack level 2: the screen stack holds 1 screen (bottom to top: A(Clone)); levels 0 to 1 can be replaced." },
+        { "a level below the stack", () => { Manager.PushScreen("Screens/A", false); Manager.ReplaceScreenAtStackLevel("Screens/B", -1); }, "Cannot put 'B' at stack level -1: levels count from 0 at the bottom of the stack." },
         { "a path without a template", () => Manager.PushScreen("Screens/Missing", false), "No screen template at asset path 'Screens/Missing'." },
         { "a template without a screen", () => Manager.PushScreen("Screens/NoScreen", false), "The template at asset path 'Screens/NoScreen' has no UI.Screen on its root object 'Plain'." },
     };
