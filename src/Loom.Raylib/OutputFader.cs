@@ -52,6 +52,14 @@ internal static unsafe class OutputFader
         }
     }
 
+    /// <summary>Off the device and at full gain, as the process started.</summary>
+    internal static void ResetStatics()
+    {
+        Detach();
+        s_target = 1f;
+        s_gain = 1f;
+    }
+
     /// <summary>Fades the output to silence (true) or back to full (false).</summary>
     public static void Hold(bool held) => s_target = held ? 0f : 1f;
 
