@@ -14,29 +14,32 @@ public static class OutsideText
     public const int MAX_QUOTED = 80;
 
     /// <summary>The text in quotation marks, shortened to <see cref="MAX_QUOTED"/> characters
-    /// (the rest counted) and escaped as <see cref="Escape"/> does.</summary>
+    /// (the rest counted), escaped as <see cref="Escape"/> does and its quotation marks and
+    /// backslashes escaped too.</summary>
     public static string Quote(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
         if (text.Length <= MAX_QUOTED)
         {
-            return "\"" + Escape(text) + "\"";
+            return "\"" + EscapeText(text, quoted: true) + "\"";
         }
         int kept = char.IsHighSurrogate(text[MAX_QUOTED - 1]) ? MAX_QUOTED - 1 : MAX_QUOTED;
         string more = (text.Length - kept).ToString(CultureInfo.InvariantCulture);
-        return "\"" + Escape(text[..kept]) + "\"… (" + more + " more characters)";
+        return "\"" + EscapeText(text[..kept], quoted: true) + "\"… (" + more + " more characters)";
     }
 
-    /// <summary>The text with control characters (C0, DEL, C1, the line and paragraph separators),
-    /// the backslash and the quotation mark written as JSON-style escapes.</summary>
-    public static string Escape(string text)
+    /// <summary>The text with control characters (C0, DEL, C1, the line and paragraph separators)
+    /// written as JSON-style escapes (\n, \u001b).</summary>
+    public static string Escape(string text) => EscapeText(text, quoted: false);
+
+    private static string EscapeText(string text, bool quoted)
     {
         ArgumentNullException.ThrowIfNull(text);
         StringBuilder? escaped = null;
         for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];
-            string? escape = EscapeOf(c);
+            string? escape = quoted && c is '"' or '\\' ? "\\" + c : EscapeOf(c);
             if (escape == null)
             {
                 escaped?.Append(c);
@@ -53,8 +56,6 @@ public static class OutsideText
         '\n' => "\\n",
         '\r' => "\\r",
         '\t' => "\\t",
-        '"' => "\\\"",
-        '\\' => "\\\\",
         < ' ' or (>= '\u007f' and <= '\u009f') or '\u2028' or '\u2029' => "\\u" + ((int)c).ToString("x4", CultureInfo.InvariantCulture),
         _ => null,
     };

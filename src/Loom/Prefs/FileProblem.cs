@@ -25,9 +25,10 @@ public static class FileProblem
         return reason.Length <= MAX_REASON_LENGTH ? reason : reason[..MAX_REASON_LENGTH] + "…";
     }
 
-    /// <summary>The path as it is, or, when very long, its start and end around an ellipsis.</summary>
+    /// <summary>The path as it is, or, when very long, its start and end around an ellipsis; control
+    /// characters escaped (see <see cref="OutsideText.Escape"/>), so that a path cannot break the line.</summary>
     public static string ShowPath(string path) =>
-        path.Length <= 2 * PATH_END_KEPT ? path : $"{path[..PATH_END_KEPT]}…{path[^PATH_END_KEPT..]}";
+        OutsideText.Escape(path.Length <= 2 * PATH_END_KEPT ? path : $"{path[..PATH_END_KEPT]}…{path[^PATH_END_KEPT..]}");
 
     // On Unix the runtime writes "<strerror> : '<path>'"; the path is shown by the caller already.
     private static string WithoutPath(string message)

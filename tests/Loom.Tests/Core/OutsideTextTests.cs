@@ -14,6 +14,12 @@ public sealed class OutsideTextTests
     }
 
     [Fact]
+    public void Escaping_alone_leaves_quotation_marks_and_backslashes_as_they_are()
+    {
+        Assert.Equal("/data/\"odd\" \\folder\\nsecond line", OutsideText.Escape("/data/\"odd\" \\folder\nsecond line"));
+    }
+
+    [Fact]
     public void Long_text_is_cut_to_the_limit_and_the_rest_counted()
     {
         string quoted = OutsideText.Quote(new string('x', 10_000_000));

@@ -104,6 +104,20 @@ public sealed class PrefsDamageTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_name_with_a_line_break_stays_on_the_one_warning_line()
+    {
+        string folder = m_folder.File("two\nlines \u001b[31m");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "prefs.json"), "garbage");
+
+        _ = new PrefsStore(folder, m_warnings.Add);
+
+        string warning = Assert.Single(m_warnings.Lines);
+        Assert.Contains("two\\nlines \\u001b[31m", warning);
+        Assert.DoesNotContain(warning, char.IsControl);
+    }
+
+    [Fact]
     public void A_second_damaged_store_takes_the_next_free_name()
     {
         File.WriteAllText(StorePath + ".damaged-1", "first");
