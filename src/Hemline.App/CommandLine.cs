@@ -33,6 +33,7 @@ internal static class CommandLine
         AddPlay(play, dataDir);
         root.Add(play);
         root.Add(ReplayCommand(dataDir));
+        root.Add(SaveCommand.Build(dataDir));
         return root;
     }
 
