@@ -10,9 +10,11 @@ using LorvexCore.Stats;
 //   pause  sets every kind of value through Lorvex, pauses (which saves), prints "paused",
 //          then changes the level without saving and waits to be killed
 //   read   prints every value, one per line
-if (args.Length != 2 || args[0] is not ("pause" or "read"))
+//   loop   saves level after level (the stored "level" and every kind of value, one save
+//          each), printing "saved N" after each, until killed
+if (args.Length != 2 || args[0] is not ("pause" or "read" or "loop"))
 {
-    Console.Error.WriteLine("usage: Hemline.SaveProbe pause|read FOLDER");
+    Console.Error.WriteLine("usage: Hemline.SaveProbe pause|read|loop FOLDER");
     return 2;
 }
 World.Create(new WorldOptions { DataFolder = args[1], PersistPreferences = true });
@@ -33,6 +35,17 @@ if (args[0] == "read")
     }
     Console.WriteLine($"boots {stats.GetNumberOfBoots()}");
     return 0;
+}
+if (args[0] == "loop")
+{
+    using var output = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
+    for (int level = PlayerPrefs.GetInt("level") + 1; ; level++)
+    {
+        ProbeValues.Write(level);
+        PlayerPrefs.SetInt("level", level);
+        Lorvex.Save();
+        output.WriteLine($"saved {level}");
+    }
 }
 ProbeValues.Write(level: 12);
 Application.Pause();
