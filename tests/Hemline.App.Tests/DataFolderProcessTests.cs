@@ -10,16 +10,8 @@ public sealed class DataFolderProcessTests : IDisposable
 
     private readonly string m_root = Directory.CreateTempSubdirectory("hemline-folders-").FullName;
 
-    public static TheoryData<string> UnusableFolders => new()
-    {
-        "a file in place of the folder",
-        "a folder under a file",
-        "a 5000-character path",
-        "a folder in place of every file",
-    };
-
     [Theory]
-    [MemberData(nameof(UnusableFolders))]
+    [MemberData(nameof(UnusableFolder.Kinds), MemberType = typeof(UnusableFolder))]
     public void A_folder_that_cannot_be_used_is_a_warning_and_the_game_plays_in_memory(string kind)
     {
         using Process app = AppProcess.Start(new Dictionary<string, string?> { [DataFolder.OVERRIDE_VARIABLE] = Unusable(kind) }, null, "--headless", "--autoplay", "--levels", "1");
@@ -39,7 +31,7 @@ public sealed class DataFolderProcessTests : IDisposable
     {
         using var screen = new PrivateScreen();
         string shot = Path.Combine(m_root, "start.png");
-        var environment = new Dictionary<string, string?>(screen.Environment) { [DataFolder.OVERRIDE_VARIABLE] = Unusable("a file in place of the folder") };
+        var environment = new Dictionary<string, string?>(screen.Environment) { [DataFolder.OVERRIDE_VARIABLE] = Unusable(UnusableFolder.FILE_IN_PLACE) };
 
         using Process app = AppProcess.Start(environment, null, "--frames", "60", "--screenshot", shot);
         app.StandardError.ReadToEnd();
@@ -120,27 +112,7 @@ public sealed class DataFolderProcessTests : IDisposable
         Thread.Sleep(1000);
     }
 
-    private string Unusable(string kind)
-    {
-        string file = Path.Combine(m_root, "plain-file");
-        File.WriteAllText(file, "not a folder");
-        switch (kind)
-        {
-            case "a file in place of the folder":
-                return file;
-            case "a folder under a file":
-                return Path.Combine(file, "hemline");
-            case "a 5000-character path":
-                return Path.Combine(m_root, string.Join('/', Enumerable.Repeat(new string('d', 99), 50)));
-            default:
-                string folder = Path.Combine(m_root, "blocked");
-                foreach (string name in (string[])["prefs.json", "prefs.json.tmp", "zerevu_log.txt", "hemline.lock"])
-                {
-                    Directory.CreateDirectory(Path.Combine(folder, name, "in the way"));
-                }
-                return folder;
-        }
-    }
+    private string Unusable(string kind) => UnusableFolder.Make(m_root, kind, "prefs.json", "prefs.json.tmp", "zerevu_log.txt", DataFolderLock.FILE_NAME);
 
     private static string[] Lines(string text) => text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 }

@@ -197,19 +197,11 @@ public sealed class DebuggerTests : GameFixture, IDisposable
         Assert.Empty(File.ReadAllLines(LogFile));
     }
 
-    public static TheoryData<string> UnusableFolders => new()
-    {
-        "a file in place of the folder",
-        "a folder under a file",
-        "a 5000-character path",
-        "a folder in place of the log",
-    };
-
     [DevelopmentTheory(DevelopmentFeature.DebugLog)]
-    [MemberData(nameof(UnusableFolders))]
+    [MemberData(nameof(UnusableFolder.Kinds), MemberType = typeof(UnusableFolder))]
     public void A_folder_that_cannot_take_the_log_is_one_warning_and_the_log_goes_on_in_memory(string kind)
     {
-        string folder = Unusable(kind);
+        string folder = UnusableFolder.Make(m_folder, kind, Debugger.SAVE_FILE);
         World.CreateHeadless(new WorldOptions { DataFolder = folder, LogSinks = [Logs] });
 
         Debugger.Init(typeof(SharedSystems.Systems));
@@ -222,24 +214,6 @@ public sealed class DebuggerTests : GameFixture, IDisposable
         Assert.True(warning.Message.Length < 400, warning.Message);
         Assert.DoesNotContain('\n', warning.Message);
         Assert.Equal(["kept"], Debugger.GetSystemLogs(AUDIO));
-    }
-
-    private string Unusable(string kind)
-    {
-        string file = Path.Combine(m_folder, "plain-file");
-        File.WriteAllText(file, "not a folder");
-        switch (kind)
-        {
-            case "a file in place of the folder":
-                return file;
-            case "a folder under a file":
-                return Path.Combine(file, "hemline");
-            case "a 5000-character path":
-                return Path.Combine(m_folder, string.Join('/', Enumerable.Repeat(new string('d', 99), 50)));
-            default:
-                Directory.CreateDirectory(Path.Combine(m_folder, Debugger.SAVE_FILE));
-                return m_folder;
-        }
     }
 
     [DevelopmentFact(DevelopmentFeature.DebugLog)]
