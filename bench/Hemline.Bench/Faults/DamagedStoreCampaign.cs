@@ -75,8 +75,8 @@ internal sealed class DamagedStoreCampaign(string root, string template, Random 
     // bits) leaves the same table, which the game uses and saves again in a text of its own.
     private static bool StillInUse(string folder, string bucket, string damagedText)
     {
-        Hashtable? damaged = damagedText.Length == 0 ? null : SaveDocument.Unpack(damagedText);
-        Hashtable? now = SaveDocument.Unpack(new PrefsStore(folder, _ => { }).GetString(bucket, ""));
+        Hashtable? damaged = damagedText.Length == 0 ? null : SaveDocument.Unpack(damagedText, out _);
+        Hashtable? now = SaveDocument.Unpack(new PrefsStore(folder, _ => { }).GetString(bucket, ""), out _);
         return damaged != null && now != null && damaged.Keys.Cast<object>().All(now.ContainsKey);
     }
 
