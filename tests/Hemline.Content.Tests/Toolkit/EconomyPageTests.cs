@@ -82,7 +82,7 @@ public sealed class EconomyPageTests : GameFixture
         Assert.Equal(prices, paid);
         Assert.Equal(prices.Length, UpgradeManager.Instance.GetLevel(type));
         Assert.Equal($"Level {prices.Length + 1}", Shown($"Upgrade {type}/Level"));
-        Assert.Equal("$" + UpgradeManager.Instance.GetCost(type, -1), Shown($"Upgrade {type}/Buy/Caption"));
+        Assert.Equal("$" + UpgradeManager.Instance.GetCost(type, -1), Shown($"Upgrade {type}/Buy/Face/Caption/Face"));
     }
 
     [Fact]

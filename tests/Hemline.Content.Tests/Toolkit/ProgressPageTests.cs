@@ -130,7 +130,7 @@ public sealed class ProgressPageTests : GameFixture
         Rig.Seconds(1f);
 
         Assert.Equal(held, ToolkitRig.Component<TimerWidget>(PAGE + "Stopwatch").GetTime());
-        Assert.Equal("Resume stopwatch", Shown("PauseStopwatch/Caption"));
+        Assert.Equal("Resume stopwatch", Shown("PauseStopwatch/Face/Caption/Face"));
         Tap("ResetStopwatch");
         Assert.Equal("00:00", Shown("Stopwatch/Time"));
         Tap("PauseStopwatch");

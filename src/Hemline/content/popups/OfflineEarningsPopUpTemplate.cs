@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hemline.Content.Screens;
 using Loom;
 using Loom.Animation;
 using Loom.UI;
@@ -23,41 +24,31 @@ public static class OfflineEarningsPopUpTemplate
     public const float CLOSED_SCALE = 0.6f;
 
     public static readonly Vector2 PanelSize = new(860f, 760f);
-    public static readonly Color Backdrop = new(0f, 0f, 0f, 0.55f);
-    public static readonly Color Panel = Color.FromBytes(246, 239, 227);
-    public static readonly Color Ink = Color.FromBytes(59, 47, 47);
-    public static readonly Color Money = Color.FromBytes(46, 125, 50);
-    public static readonly Color ControlColor = Color.FromBytes(217, 83, 79);
+    private const float RADIUS = 70f;
 
-    /// <summary>Registers the template under <see cref="OfflineEarningsPopUp.PREFAB_PATH"/>.</summary>
-    public static void Register() => Assets.Register(OfflineEarningsPopUp.PREFAB_PATH, Build);
-
-    private static SceneObject Build()
+    /// <summary>Registers the template under <see cref="OfflineEarningsPopUp.PREFAB_PATH"/>, built from the game's UI kit.</summary>
+    public static void Register()
     {
-        SceneObject root = SceneObject.Create<RectTransform>("OfflineEarningsPopUp");
-        Stretch(Rect(root));
-        root.AddComponent<Image>().Color = Backdrop;
-        OfflineEarningsPopUp popup = root.AddComponent<OfflineEarningsPopUp>();
-        SceneObject panel = SceneObject.Create<RectTransform>("Panel", root.Transform);
-        Place(Rect(panel), 0.5f, PanelSize);
-        panel.AddComponent<Image>().Color = Panel;
-        panel.AddComponent<CanvasGroup>();
-        AddText(panel, "Heading", 0.8f, new Vector2(760f, 140f), HEADING, 72, Ink);
-        popup.m_amountUI = AddText(panel, "Amount", 0.52f, new Vector2(760f, 200f), "$0", 140, Money);
-        AddCollectButton(panel, popup);
-        AddAnimator(root);
-        return root;
+        var kit = new UiKit();
+        Assets.Register(OfflineEarningsPopUp.PREFAB_PATH, () => Build(kit));
     }
 
-    private static void AddCollectButton(SceneObject panel, OfflineEarningsPopUp popup)
+    // The game's pop-up look: the dimmed screen, a stitched cloth panel with its shadow, an
+    // outlined title, the amount in thread teal and the kit's raised collect button.
+    private static SceneObject Build(UiKit kit)
     {
-        SceneObject control = SceneObject.Create<RectTransform>("Collect", panel.Transform);
-        Place(Rect(control), 0.18f, new Vector2(520f, 160f));
-        control.AddComponent<Image>().Color = ControlColor;
-        control.AddComponent<Button>().OnClick.AddPersistentListener(popup.OnCollectPressed);
-        SceneObject caption = SceneObject.Create<RectTransform>("Caption", control.Transform);
-        Stretch(Rect(caption));
-        AddText(caption, COLLECT_CAPTION, 76, Color.White).RaycastTarget = false;
+        RectTransform root = UiLayout.Stretched("OfflineEarningsPopUp", null);
+        UiKit.Picture(root, null, UiPalette.Ink.WithAlpha(0.55f), catchesPointer: true);
+        OfflineEarningsPopUp popup = root.SceneObject.AddComponent<OfflineEarningsPopUp>();
+        RectTransform panel = UiLayout.Child("Panel", root, PanelSize);
+        panel.SceneObject.AddComponent<CanvasGroup>();
+        kit.Shadow(panel, UiLayout.Centre, Vector2.Zero, PanelSize, RADIUS, 34f, 18f, 0.4f);
+        UiKit.Picture(UiLayout.Stretched("Cloth", panel), kit.Sprites.Panel(PanelSize, RADIUS), Color.White, catchesPointer: true);
+        UiKit.Label("Heading", panel, UiLayout.Top, new Vector2(0f, -70f), new Vector2(760f, 130f), HEADING, 72, UiPalette.Coral, LabelLook.Outlined(UiPalette.White, 5f, 7f) with { Shadow = UiPalette.Shadow });
+        popup.m_amountUI = UiKit.Label("Amount", panel, UiLayout.Centre, new Vector2(0f, 30f), new Vector2(760f, 200f), "$0", 140, UiPalette.TealDark, LabelLook.Outlined(UiPalette.White, 6f, 8f));
+        kit.Button("Collect", panel, UiLayout.Bottom, new Vector2(0f, 80f), new Vector2(520f, 170f), UiPalette.Teal, UiPalette.TealDark, COLLECT_CAPTION, kit.Sprites.Spool(100f), popup.OnCollectPressed);
+        AddAnimator(root.SceneObject);
+        return root.SceneObject;
     }
 
     // The animated properties are the panel's scale and its group's alpha, so the backdrop and
@@ -84,42 +75,5 @@ public static class OfflineEarningsPopUpTemplate
         float fromAlpha = fromScale < toScale ? 0f : 1f;
         clip.SetCurve("Panel", AnimatedProperty.ColorA, AnimationCurve.Linear(0f, fromAlpha, seconds, 1f - fromAlpha), typeof(CanvasGroup));
         return clip;
-    }
-
-    private static Text AddText(SceneObject parent, string name, float anchorY, Vector2 size, string value, int fontSize, Color color)
-    {
-        SceneObject obj = SceneObject.Create<RectTransform>(name, parent.Transform);
-        Place(Rect(obj), anchorY, size);
-        return AddText(obj, value, fontSize, color);
-    }
-
-    private static Text AddText(SceneObject obj, string value, int fontSize, Color color)
-    {
-        Text text = obj.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.FontStyle = FontStyle.Bold;
-        text.Alignment = TextAnchor.MiddleCenter;
-        text.Color = color;
-        text.ResizeTextForBestFit = true;
-        text.ResizeTextMinSize = 24;
-        text.ResizeTextMaxSize = fontSize;
-        return text;
-    }
-
-    private static RectTransform Rect(SceneObject obj) => (RectTransform)obj.Transform;
-
-    private static void Place(RectTransform rect, float anchorY, Vector2 size)
-    {
-        rect.AnchorMin = new Vector2(0.5f, anchorY);
-        rect.AnchorMax = new Vector2(0.5f, anchorY);
-        rect.SizeDelta = size;
-    }
-
-    private static void Stretch(RectTransform rect)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
     }
 }

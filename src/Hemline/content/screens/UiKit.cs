@@ -85,10 +85,23 @@ internal sealed class UiKit
     /// </summary>
     public Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, Color lipColor, string caption, Sprite? icon, Action onClick, bool keyboard = true)
     {
+        Button button = Dress(UiLayout.Child(name, parent, anchor, position, size), size, color, lipColor, caption, icon, keyboard);
+        button.OnClick.AddPersistentListener(onClick);
+        return button;
+    }
+
+    /// <summary>
+    /// Makes the placed rectangle <paramref name="root"/> of <paramref name="size"/> a pressable
+    /// button as <see cref="Button(string, Transform, Vector2, Vector2, Vector2, Color, Color, string, Sprite?, Action, bool)"/>
+    /// does, with no click bound yet; the lip is at most a seventh of its height. A
+    /// <paramref name="oneLine"/> caption shrinks to fit on one line rather than wrapping.
+    /// </summary>
+    public Button Dress(RectTransform root, Vector2 size, Color color, Color lipColor, string caption, Sprite? icon, bool keyboard, bool oneLine = false)
+    {
         float radius = size.Y * 0.5f;
-        RectTransform root = UiLayout.Child(name, parent, anchor, position, size);
-        Shadow(root, UiLayout.Centre, new Vector2(0f, -BUTTON_LIP), size, radius, 22f, 10f, 0.35f);
-        Picture(UiLayout.Child("Lip", root, UiLayout.Centre, new Vector2(0f, -BUTTON_LIP), size), Sprites.RoundRect(size, radius), lipColor);
+        float lip = MathF.Min(BUTTON_LIP, size.Y / 7f);
+        Shadow(root, UiLayout.Centre, new Vector2(0f, -lip), size, radius, 22f, 10f, 0.35f);
+        Picture(UiLayout.Child("Lip", root, UiLayout.Centre, new Vector2(0f, -lip), size), Sprites.RoundRect(size, radius), lipColor);
         RectTransform face = UiLayout.Stretched("Face", root);
         Image faceImage = Picture(face, Sprites.Face(size, radius, color), Color.White, catchesPointer: true);
         float captionLeft = size.Y * 0.35f;
@@ -99,20 +112,36 @@ internal sealed class UiKit
             captionLeft = (size.Y * 0.42f) + iconSize;
         }
         Vector2 captionSize = new(size.X - captionLeft - (size.Y * 0.35f), size.Y * 0.8f);
-        Label("Caption", face, new Vector2(0f, 0.5f), new Vector2(captionLeft, 4f), captionSize, caption, (int)(size.Y * 0.46f), Color.White, LabelLook.Outlined(Shade(lipColor), 3f, 5f));
+        Text captionText = Label("Caption", face, new Vector2(0f, 0.5f), new Vector2(captionLeft, 4f), captionSize, caption, (int)(size.Y * 0.46f), Color.White, LabelLook.Outlined(Shade(lipColor), 3f, 5f));
+        if (oneLine)
+        {
+            foreach (Text text in captionText.Transform.Parent!.SceneObject.GetComponentsInChildren<Text>(true))
+            {
+                text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+            }
+        }
 
         Button button = root.SceneObject.AddComponent<Button>();
         button.TargetGraphic = faceImage;
         button.Colors = new ColorBlock { SelectedColor = Color.White, PressedColor = new Color(0.9f, 0.9f, 0.9f) };
-        button.OnClick.AddPersistentListener(onClick);
         ButtonPress press = root.SceneObject.AddComponent<ButtonPress>();
         press.m_face = face;
-        press.m_depth = BUTTON_LIP * 0.7f;
+        press.m_depth = lip * 0.7f;
         if (keyboard)
         {
             root.SceneObject.AddComponent<KeyboardButton>().m_button = button;
         }
         return button;
+    }
+
+    /// <summary>A card: a rounded rectangle of <paramref name="color"/>, on a soft shadow unless told not, filling <paramref name="root"/>.</summary>
+    public Image Card(RectTransform root, Vector2 size, Color color, bool shadow = true, float radius = 28f)
+    {
+        if (shadow)
+        {
+            Shadow(root, UiLayout.Centre, Vector2.Zero, size, radius, 18f, 8f, 0.18f);
+        }
+        return Picture(UiLayout.Stretched("Face", root), Sprites.RoundRect(size, radius), color);
     }
 
     /// <summary>A round badge like a sewing button with a number in the middle; returns the number's text.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Loom;
+using Hemline.Content.Screens;
 using Loom.UI;
+using Loom;
 
 namespace Hemline.Content.Toolkit;
 
@@ -17,13 +18,14 @@ internal static class TabBar
         Strip(canvas.Transform);
         ToolkitTabs tabs = canvas.SceneObject.AddComponent<ToolkitTabs>();
         tabs.m_startPage = startPage;
-        tabs.m_activeTab = ToolkitStyle.Accent;
-        tabs.m_idleTab = ToolkitStyle.TabIdle;
+        tabs.m_activeTab = UiPalette.Coral;
+        tabs.m_idleTab = UiPalette.DenimDark;
         UiBox row = new(ToolkitStyle.MARGIN * 0.5f, 24f, ToolkitStyle.COLUMN_WIDTH - ToolkitStyle.MARGIN, 106f);
         for (int i = 0; i < pages.Count; i++)
         {
-            Button tab = ToolkitUi.Button(column, "Tab" + (i + 1), row.Column(i, pages.Count, 12f), Titles[i], tabs.Show, i, ToolkitStyle.TabIdle);
-            pages[i].tab = tab.GetComponent<Image>();
+            // A white face, tinted by the tabs with the colour of its state.
+            Button tab = ToolkitUi.Button(column, "Tab" + (i + 1), row.Column(i, pages.Count, 12f), Titles[i], tabs.Show, i, UiPalette.White);
+            pages[i].tab = (Image)tab.TargetGraphic!;
         }
         tabs.m_pages = [.. pages];
         canvas.SceneObject.AddComponent<AudioAutoButton>();
@@ -41,7 +43,7 @@ internal static class TabBar
         rect.SizeDelta = new Vector2(0f, HEIGHT);
         rect.AnchoredPosition = Vector2.Zero;
         Image image = strip.AddComponent<Image>();
-        image.Color = ToolkitStyle.Ink;
+        image.Color = UiPalette.Ink;
         image.RaycastTarget = false;
         strip.Transform.SetAsFirstSibling();
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Loom;
+using Hemline.Content.Screens;
 using Loom.Rendering;
+using Loom;
 
 namespace Hemline.Content.Toolkit;
 
@@ -27,7 +28,7 @@ internal static class ToolkitCamera
         camera.OrthographicSize = VIEW_HEIGHT * 0.5f;
         camera.NearClipPlane = 0.5f;
         camera.FarClipPlane = 60f;
-        camera.BackgroundColor = ToolkitStyle.Ground;
+        camera.BackgroundColor = UiPalette.Night;
         return camera;
     }
 

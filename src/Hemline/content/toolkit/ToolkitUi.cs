@@ -1,11 +1,15 @@
 using System.Numerics;
+using Hemline.Content.Screens;
 using Hemline.Content.Stage;
-using Loom;
 using Loom.UI;
+using Loom;
 
 namespace Hemline.Content.Toolkit;
 
-/// <summary>Builds the showcase's UI pieces: page canvases, boxes, labels and buttons, placed by <see cref="UiBox"/>.</summary>
+/// <summary>
+/// Places the game's UI kit on the showcase's pages by <see cref="UiBox"/>: page canvases, the
+/// kit's cards and raised buttons, labels and notices, in the game's colours.
+/// </summary>
 internal static class ToolkitUi
 {
     public const float CAPTION_TOP = 158f;
@@ -22,6 +26,7 @@ internal static class ToolkitUi
     {
         Canvas canvas = UiContent.Canvas(name, order);
         canvas.SceneObject.SetActive(false);
+        canvas.SceneObject.AddComponent<UiKitHolder>();
         if (background is Color color)
         {
             SceneObject fill = SceneObject.Create<RectTransform>("Background", canvas.Transform);
@@ -71,6 +76,15 @@ internal static class ToolkitUi
         return image;
     }
 
+    /// <summary>One of the kit's cards: a rounded face of <paramref name="color"/>, on a soft shadow unless told not.</summary>
+    /// <returns>The card's own object, which its shadow and face fill: content goes there, over them.</returns>
+    public static Transform Card(Transform parent, string name, UiBox box, Color? color = null, bool shadow = true)
+    {
+        SceneObject card = Node(parent, name, box);
+        UiKitHolder.Of(parent).Card(Rect(card), new Vector2(box.Width, box.Height), color ?? UiPalette.Card, shadow);
+        return card.Transform;
+    }
+
     /// <summary>A picture drawn over its rectangle, letting the pointer through.</summary>
     public static Image Picture(Transform parent, string name, UiBox box, Loom.Rendering.Sprite sprite, Color color)
     {
@@ -117,29 +131,31 @@ internal static class ToolkitUi
         return button;
     }
 
-    /// <summary>A button with a caption and no click bound yet.</summary>
+    /// <summary>One of the kit's raised buttons with a caption and no click bound yet (Space and Enter stay the game's).</summary>
+    /// <remarks>The caption's text is at "Face/Caption/Face" under the button; <see cref="CaptionOf"/> finds it.</remarks>
     public static Button Plain(Transform parent, string name, UiBox box, string caption, Color? color = null)
     {
         SceneObject obj = Node(parent, name, box);
-        obj.AddComponent<Image>().Color = color ?? ToolkitStyle.Accent;
-        Button button = obj.AddComponent<Button>();
-        SceneObject label = SceneObject.Create<RectTransform>("Caption", obj.Transform);
-        Stretch(Rect(label));
-        Style(label.AddComponent<Text>(), caption, ToolkitStyle.BODY_SIZE, Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
-        return button;
+        Color face = color ?? UiPalette.Coral;
+        return UiKitHolder.Of(parent).Dress(Rect(obj), new Vector2(box.Width, box.Height), face, UiKit.Shade(face), caption, null, keyboard: false, oneLine: true);
     }
+
+    /// <summary>The text of a kit button's caption.</summary>
+    public static Text CaptionOf(Button button) =>
+        button.Transform.Find("Face/Caption/Face")?.GetComponent<Text>()
+        ?? throw new InvalidOperationException($"'{button.Name}' has no caption.");
 
     /// <summary>The page's one-line caption under the tabs, naming the classes it shows.</summary>
     public static Text Caption(Transform column, string caption) =>
-        Label(column, "Caption", new UiBox(ToolkitStyle.MARGIN, CAPTION_TOP, ToolkitStyle.COLUMN_WIDTH - (2f * ToolkitStyle.MARGIN), CAPTION_HEIGHT), caption, ToolkitStyle.SMALL_SIZE, ToolkitStyle.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
+        Label(column, "Caption", new UiBox(ToolkitStyle.MARGIN, CAPTION_TOP, ToolkitStyle.COLUMN_WIDTH - (2f * ToolkitStyle.MARGIN), CAPTION_HEIGHT), caption, ToolkitStyle.SMALL_SIZE, UiPalette.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
 
     /// <summary>A message that stays invisible until its flash plays, then fades away.</summary>
     public static Flash Notice(Transform parent, string name, UiBox box, string message, Color? color = null)
     {
-        Text text = Label(parent, name, box, message, ToolkitStyle.SMALL_SIZE, ToolkitStyle.Clear, TextAnchor.MiddleCenter, FontStyle.Bold);
+        Text text = Label(parent, name, box, message, ToolkitStyle.SMALL_SIZE, UiPalette.Clear, TextAnchor.MiddleCenter, FontStyle.Bold);
         Flash flash = text.SceneObject.AddComponent<Flash>();
         flash.m_target = text;
-        flash.m_flashColor = color ?? ToolkitStyle.Accent;
+        flash.m_flashColor = color ?? UiPalette.Coral;
         flash.m_restColor = flash.m_flashColor.WithAlpha(0f);
         flash.m_seconds = NOTICE_SECONDS;
         return flash;
@@ -147,5 +163,5 @@ internal static class ToolkitUi
 
     /// <summary>A section's heading, naming what the section shows.</summary>
     public static Text Heading(Transform column, float top, string text) =>
-        Label(column, "Heading " + text.Split(' ')[0], new UiBox(ToolkitStyle.MARGIN, top, ToolkitStyle.COLUMN_WIDTH - (2f * ToolkitStyle.MARGIN), 40f), text, 28, ToolkitStyle.Muted, TextAnchor.MiddleLeft);
+        Label(column, "Heading " + text.Split(' ')[0], new UiBox(ToolkitStyle.MARGIN, top, ToolkitStyle.COLUMN_WIDTH - (2f * ToolkitStyle.MARGIN), 40f), text, 28, UiPalette.Muted, TextAnchor.MiddleLeft);
 }

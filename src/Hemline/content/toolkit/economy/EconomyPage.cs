@@ -1,5 +1,6 @@
-using Loom;
+using Hemline.Content.Screens;
 using Loom.UI;
+using Loom;
 using LorvexGameplay;
 
 namespace Hemline.Content.Toolkit;
@@ -23,13 +24,13 @@ internal static class EconomyPage
     /// <summary>The page, and the set-up object the bootstrap must switch on before it.</summary>
     public static (ToolkitPage Page, SceneObject Setup) Build()
     {
-        (Canvas canvas, Transform column) = ToolkitUi.Page("EconomyPage", 0, ToolkitStyle.Paper);
+        (Canvas canvas, Transform column) = ToolkitUi.Page("EconomyPage", 0, UiPalette.Cream);
         ToolkitUi.Caption(column, CAPTION);
         Bank(column);
-        Resource(column, new UiBox(40f, 580f, 490f, 260f), GEMS, "gems", ToolkitStyle.Sky, 5, 3);
-        Resource(column, new UiBox(550f, 580f, 490f, 260f), WOOD, "wood", ToolkitStyle.Leaf, 10, 4);
-        ToolkitUi.Label(column, "UpgradesTitle", new UiBox(40f, 860f, 1000f, 44f), "UpgradeButton × 4, levels kept by UpgradeManager", ToolkitStyle.SMALL_SIZE, ToolkitStyle.Muted, TextAnchor.MiddleLeft);
-        UpgradeCard.Build(column, Card(0), NEEDLE, "exponential\n100 × ⌊1.5^L⌋");
+        Resource(column, new UiBox(40f, 580f, 490f, 260f), GEMS, "gems", UiPalette.Denim, 5, 3);
+        Resource(column, new UiBox(550f, 580f, 490f, 260f), WOOD, "wood", UiPalette.Teal, 10, 4);
+        ToolkitUi.Label(column, "UpgradesTitle", new UiBox(40f, 860f, 1000f, 44f), "UpgradeButton × 4, levels kept by UpgradeManager", ToolkitStyle.SMALL_SIZE, UiPalette.Muted, TextAnchor.MiddleLeft);
+        UpgradeCard.Build(column, Card(0), NEEDLE, "exponential\n100 × floor(1.5^L)");
         UpgradeCard.Build(column, Card(1), PEDAL, "quadratic\n100 + 10 L²");
         UpgradeCard.Build(column, Card(2), THREAD, "linear\n100 + 25 L");
         UpgradeCard.Build(column, Card(3), OFFLINE, "offline\nearnings");
@@ -63,29 +64,29 @@ internal static class EconomyPage
 
     private static void Bank(Transform column)
     {
-        ToolkitUi.Label(column, "BankTitle", new UiBox(40f, 250f, 1000f, 44f), "CoinWidget on SimpleBank", ToolkitStyle.SMALL_SIZE, ToolkitStyle.Muted, TextAnchor.MiddleLeft);
+        ToolkitUi.Label(column, "BankTitle", new UiBox(40f, 250f, 1000f, 44f), "CoinWidget on SimpleBank", ToolkitStyle.SMALL_SIZE, UiPalette.Muted, TextAnchor.MiddleLeft);
         SceneObject coins = ToolkitUi.Node(column, "Coins", new UiBox(40f, 290f, 1000f, 110f));
         CoinWidget widget = coins.AddComponent<CoinWidget>();
         widget.m_currencyPrefix = "$";
-        widget.m_currentMoney = ToolkitUi.Label(coins.Transform, "Amount", new UiBox(0f, 0f, 1000f, 110f), "$0", 96, ToolkitStyle.Money, TextAnchor.MiddleCenter, FontStyle.Bold);
+        widget.m_currentMoney = ToolkitUi.Label(coins.Transform, "Amount", new UiBox(0f, 0f, 1000f, 110f), "$0", 96, UiPalette.TealDark, TextAnchor.MiddleCenter, FontStyle.Bold);
         BankActions actions = coins.AddComponent<BankActions>();
         actions.m_refused = ToolkitUi.Notice(column, "BankRefused", new UiBox(40f, 520f, 1000f, 44f), "The bank cannot pay that");
         UiBox row = new(40f, 410f, 1000f, 100f);
-        ToolkitUi.Button(column, "Earn100", row.Column(0, 3, 20f), "+ $100", actions.Earn, 100, ToolkitStyle.Money);
-        ToolkitUi.Button(column, "Earn1000", row.Column(1, 3, 20f), "+ $1,000", actions.Earn, 1000, ToolkitStyle.Money);
+        ToolkitUi.Button(column, "Earn100", row.Column(0, 3, 20f), "+ $100", actions.Earn, 100, UiPalette.TealDark);
+        ToolkitUi.Button(column, "Earn1000", row.Column(1, 3, 20f), "+ $1,000", actions.Earn, 1000, UiPalette.TealDark);
         ToolkitUi.Button(column, "Spend250", row.Column(2, 3, 20f), "Spend $250", actions.Spend, 250);
     }
 
     private static void Resource(Transform column, UiBox box, string id, string unit, Color color, int earn, int spend)
     {
-        Image panel = ToolkitUi.Box(column, "Resource " + id, box, ToolkitStyle.Card);
-        Transform t = panel.Transform;
-        ToolkitUi.Label(t, "Title", new UiBox(20f, 10f, box.Width - 40f, 40f), "ResourcesWidget \"" + id + "\"", 26, ToolkitStyle.Muted, TextAnchor.MiddleLeft);
-        ResourcesWidget widget = panel.SceneObject.AddComponent<ResourcesWidget>();
+        Transform t = ToolkitUi.Card(column, "Resource " + id, box);
+        SceneObject panel = t.SceneObject;
+        ToolkitUi.Label(t, "Title", new UiBox(20f, 10f, box.Width - 40f, 40f), "ResourcesWidget \"" + id + "\"", 26, UiPalette.Muted, TextAnchor.MiddleLeft);
+        ResourcesWidget widget = panel.AddComponent<ResourcesWidget>();
         widget.m_resource = id;
         widget.m_resourceSuffix = " " + unit;
         widget.m_currentValue = ToolkitUi.Label(t, "Amount", new UiBox(20f, 50f, box.Width - 40f, 80f), "0 " + unit, ToolkitStyle.NUMBER_SIZE, color, TextAnchor.MiddleCenter, FontStyle.Bold);
-        ResourceActions actions = panel.SceneObject.AddComponent<ResourceActions>();
+        ResourceActions actions = panel.AddComponent<ResourceActions>();
         actions.m_resource = id;
         actions.m_earn = earn;
         actions.m_spend = spend;
@@ -100,8 +101,8 @@ internal static class EconomyPage
         SceneObject obj = ToolkitUi.Node(column, "Away", new UiBox(40f, 1540f, 1000f, 260f));
         AwaySimulator away = obj.AddComponent<AwaySimulator>();
         away.m_minutes = AWAY_MINUTES;
-        ToolkitUi.Button(column, "SimulateAway", new UiBox(140f, 1550f, 800f, 110f), "Simulate 10 minutes away", away.SimulateAway, ToolkitStyle.Sky);
-        ToolkitUi.Label(column, "AwayHint", new UiBox(40f, 1670f, 1000f, 80f), "Pauses the application, moves the clock on 10 minutes and resumes: UpgradeManager offers the offline earnings in OfflineEarningsPopUp.", 28, ToolkitStyle.Muted);
-        away.m_status = ToolkitUi.Label(column, "AwayStatus", new UiBox(40f, 1760f, 1000f, 44f), "", 28, ToolkitStyle.Ink);
+        ToolkitUi.Button(column, "SimulateAway", new UiBox(140f, 1550f, 800f, 110f), "Simulate 10 minutes away", away.SimulateAway, UiPalette.Denim);
+        ToolkitUi.Label(column, "AwayHint", new UiBox(40f, 1670f, 1000f, 80f), "Pauses the application, moves the clock on 10 minutes and resumes: UpgradeManager offers the offline earnings in OfflineEarningsPopUp.", 28, UiPalette.Muted);
+        away.m_status = ToolkitUi.Label(column, "AwayStatus", new UiBox(40f, 1760f, 1000f, 44f), "", 28, UiPalette.Ink);
     }
 }

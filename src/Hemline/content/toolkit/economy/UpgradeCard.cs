@@ -1,6 +1,7 @@
-using Loom;
+using Hemline.Content.Screens;
 using Loom.Animation;
 using Loom.UI;
+using Loom;
 using LorvexCore.UI;
 using LorvexGameplay;
 
@@ -21,31 +22,31 @@ internal static class UpgradeCard
 
     public static UpgradeButton Build(Transform parent, UiBox box, string type, string rule)
     {
-        SceneObject card = ToolkitUi.Box(parent, "Upgrade " + type, box, ToolkitStyle.Card).SceneObject;
+        SceneObject card = ToolkitUi.Card(parent, "Upgrade " + type, box).SceneObject;
         Transform t = card.Transform;
         UpgradeButton upgrade = card.AddComponent<UpgradeButton>();
         upgrade.m_type = type;
-        upgrade.m_name = ToolkitUi.Label(t, "Name", new UiBox(24f, 12f, 520f, 60f), "", ToolkitStyle.BODY_SIZE, ToolkitStyle.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
-        upgrade.m_level = ToolkitUi.Label(t, "Level", new UiBox(24f, 74f, 200f, 50f), "", ToolkitStyle.SMALL_SIZE, ToolkitStyle.Muted, TextAnchor.MiddleLeft);
-        upgrade.m_value = ToolkitUi.Label(t, "Value", new UiBox(230f, 74f, 320f, 50f), "", ToolkitStyle.SMALL_SIZE, ToolkitStyle.Sky, TextAnchor.MiddleLeft, FontStyle.Bold);
-        ToolkitUi.Label(t, "Rule", new UiBox(560f, 14f, 180f, 112f), rule, 26, ToolkitStyle.Muted);
-        Button buy = ToolkitUi.Plain(t, "Buy", new UiBox(760f, 20f, 216f, 100f), "", ToolkitStyle.Money);
+        upgrade.m_name = ToolkitUi.Label(t, "Name", new UiBox(24f, 12f, 520f, 60f), "", ToolkitStyle.BODY_SIZE, UiPalette.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
+        upgrade.m_level = ToolkitUi.Label(t, "Level", new UiBox(24f, 74f, 200f, 50f), "", ToolkitStyle.SMALL_SIZE, UiPalette.Muted, TextAnchor.MiddleLeft);
+        upgrade.m_value = ToolkitUi.Label(t, "Value", new UiBox(230f, 74f, 320f, 50f), "", ToolkitStyle.SMALL_SIZE, UiPalette.Denim, TextAnchor.MiddleLeft, FontStyle.Bold);
+        ToolkitUi.Label(t, "Rule", new UiBox(560f, 14f, 180f, 112f), rule, 26, UiPalette.Muted);
+        Button buy = ToolkitUi.Plain(t, "Buy", new UiBox(760f, 20f, 216f, 100f), "", UiPalette.TealDark);
         buy.OnClick.AddPersistentListener(upgrade.OnPressed);
         upgrade.m_button = buy;
-        upgrade.m_cost = buy.GetComponentInChildren<Text>(includeInactive: true);
+        upgrade.m_cost = ToolkitUi.CaptionOf(buy);
         upgrade.m_uiAnimator = Bounce(buy.SceneObject);
         upgrade.m_uiAnimatorOnPressedAnim = PRESSED;
         upgrade.m_uiAnimatorDefaultAnim = DEFAULT;
         upgrade.m_uiAnimatorDisableAnim = DISABLED;
-        upgrade.m_disabledOverlay = ToolkitUi.Box(t, "Unaffordable", new UiBox(0f, 0f, box.Width, box.Height), ToolkitStyle.Dim).SceneObject;
+        upgrade.m_disabledOverlay = ToolkitUi.Card(t, "Unaffordable", new UiBox(0f, 0f, box.Width, box.Height), UiPalette.Dim, shadow: false).SceneObject;
         upgrade.m_FTUEUpgradeArrow = Hint(t);
         return upgrade;
     }
 
     private static SceneObject Hint(Transform card)
     {
-        Image tag = ToolkitUi.Box(card, "New", new UiBox(660f, -14f, 110f, 48f), ToolkitStyle.Gold);
-        ToolkitUi.Label(tag.Transform, "Caption", new UiBox(0f, 0f, 110f, 48f), "NEW", 28, ToolkitStyle.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
+        Image tag = ToolkitUi.Box(card, "New", new UiBox(660f, -14f, 110f, 48f), UiPalette.Mustard);
+        ToolkitUi.Label(tag.Transform, "Caption", new UiBox(0f, 0f, 110f, 48f), "NEW", 28, UiPalette.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
         return tag.SceneObject;
     }
 

@@ -1,6 +1,7 @@
-using Loom;
+using Hemline.Content.Screens;
 using Loom.Rendering;
 using Loom.UI;
+using Loom;
 using LorvexGameplay;
 
 namespace Hemline.Content.Toolkit;
@@ -15,13 +16,13 @@ internal static class MotionPage
     public const string CAPTION = "Spline · SplineDrawer · SplinePlacer · Pattern · PatternMovement · Pool · CollisionHelper · SwipeDetector · InfinityControls · ExecuteWhenTriggered · KillMePlease · TouchArea";
     public const float BAND_TOP = 1600f;
 
-    private static readonly Color s_note = ToolkitStyle.Paper.WithAlpha(0.9f);
+    private static readonly Color s_note = UiPalette.Cream.WithAlpha(0.9f);
 
     public static ToolkitPage Build(ToolkitSprites sprites)
     {
         (Canvas canvas, Transform column) = ToolkitUi.Page("MotionPage", 0, null);
         Touch(column);
-        ToolkitUi.Box(column, "CaptionBand", new UiBox(0f, TabBar.HEIGHT, ToolkitStyle.COLUMN_WIDTH, ToolkitUi.CAPTION_TOP + ToolkitUi.CAPTION_HEIGHT + 8f - TabBar.HEIGHT), ToolkitStyle.Paper);
+        ToolkitUi.Box(column, "CaptionBand", new UiBox(0f, TabBar.HEIGHT, ToolkitStyle.COLUMN_WIDTH, ToolkitUi.CAPTION_TOP + ToolkitUi.CAPTION_HEIGHT + 8f - TabBar.HEIGHT), UiPalette.Cream);
         ToolkitUi.Caption(column, CAPTION);
         Notes(column);
         MotionOverlay overlay = Band(column, sprites);
@@ -32,7 +33,7 @@ internal static class MotionPage
     // The whole view between the caption and the band reports presses, as a touch area would on a phone.
     private static void Touch(Transform column)
     {
-        Image area = ToolkitUi.Box(column, "TouchArea", new UiBox(0f, TabBar.HEIGHT, ToolkitStyle.COLUMN_WIDTH, BAND_TOP - TabBar.HEIGHT), ToolkitStyle.Clear, raycast: true);
+        Image area = ToolkitUi.Box(column, "TouchArea", new UiBox(0f, TabBar.HEIGHT, ToolkitStyle.COLUMN_WIDTH, BAND_TOP - TabBar.HEIGHT), UiPalette.Clear, raycast: true);
         area.SceneObject.AddComponent<TouchArea>();
     }
 
@@ -56,11 +57,11 @@ internal static class MotionPage
 
     private static MotionOverlay Band(Transform column, ToolkitSprites sprites)
     {
-        ToolkitUi.Box(column, "Band", new UiBox(0f, BAND_TOP, ToolkitStyle.COLUMN_WIDTH, ToolkitStyle.COLUMN_HEIGHT - BAND_TOP), ToolkitStyle.Paper);
-        Text rain = ToolkitUi.Label(column, "RainStatus", new UiBox(40f, BAND_TOP + 8f, 1000f, 40f), "", 26, ToolkitStyle.Ink);
-        ToolkitUi.Label(column, "SwipeTitle", new UiBox(40f, BAND_TOP + 52f, 600f, 40f), "SwipeDetector events (flick fast)", 26, ToolkitStyle.Muted, TextAnchor.MiddleLeft);
+        ToolkitUi.Box(column, "Band", new UiBox(0f, BAND_TOP, ToolkitStyle.COLUMN_WIDTH, ToolkitStyle.COLUMN_HEIGHT - BAND_TOP), UiPalette.Cream);
+        Text rain = ToolkitUi.Label(column, "RainStatus", new UiBox(40f, BAND_TOP + 8f, 1000f, 40f), "", 26, UiPalette.Ink);
+        ToolkitUi.Label(column, "SwipeTitle", new UiBox(40f, BAND_TOP + 52f, 600f, 40f), "SwipeDetector events (flick fast)", 26, UiPalette.Muted, TextAnchor.MiddleLeft);
         SceneObject touch = ToolkitUi.Node(column, "TouchAreaLabel", new UiBox(660f, BAND_TOP + 52f, 380f, 40f));
-        touch.AddComponent<TouchAreaLabel>().m_text = ToolkitUi.Label(touch.Transform, "Text", new UiBox(0f, 0f, 380f, 40f), "TouchArea: -", 26, ToolkitStyle.Muted, TextAnchor.MiddleRight);
+        touch.AddComponent<TouchAreaLabel>().m_text = ToolkitUi.Label(touch.Transform, "Text", new UiBox(0f, 0f, 380f, 40f), "TouchArea: -", 26, UiPalette.Muted, TextAnchor.MiddleRight);
         return new MotionOverlay(
             Arrow(column, 0, "m_onSwipeUp", sprites.ArrowUp),
             Arrow(column, 1, "m_onSwipeDown", sprites.ArrowDown),
@@ -72,12 +73,12 @@ internal static class MotionPage
     private static Flash Arrow(Transform column, int index, string eventName, Texture2D texture)
     {
         UiBox slot = new UiBox(40f, BAND_TOP + 96f, 1000f, 150f).Column(index, 4, 20f);
-        Image arrow = ToolkitUi.Picture(column, "Arrow " + eventName, new UiBox(slot.Left + ((slot.Width - 100f) * 0.5f), slot.Top, 100f, 100f), ToolkitSprites.ForUi(texture), ToolkitStyle.Muted);
-        ToolkitUi.Label(column, "Event " + eventName, new UiBox(slot.Left, slot.Top + 106f, slot.Width, 40f), eventName, 24, ToolkitStyle.Ink);
+        Image arrow = ToolkitUi.Picture(column, "Arrow " + eventName, new UiBox(slot.Left + ((slot.Width - 100f) * 0.5f), slot.Top, 100f, 100f), ToolkitSprites.ForUi(texture), UiPalette.Muted);
+        ToolkitUi.Label(column, "Event " + eventName, new UiBox(slot.Left, slot.Top + 106f, slot.Width, 40f), eventName, 24, UiPalette.Ink);
         Flash flash = arrow.SceneObject.AddComponent<Flash>();
         flash.m_target = arrow;
-        flash.m_restColor = ToolkitStyle.Muted;
-        flash.m_flashColor = ToolkitStyle.Accent;
+        flash.m_restColor = UiPalette.Muted;
+        flash.m_flashColor = UiPalette.Coral;
         flash.m_seconds = 0.8f;
         return flash;
     }

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Loom;
+using Hemline.Content.Screens;
 using Loom.Physics;
 using Loom.Rendering;
+using Loom;
 using LorvexGameplay;
 
 namespace Hemline.Content.Toolkit;
@@ -43,7 +44,7 @@ internal static partial class MotionWorld
         {
             Volume(root, "Volume" + (i + 1), VolumePositions[i], sprites, spark);
         }
-        SceneObject body = Piece("SteeredBody", sprites.ArrowUp, BODY_SIZE, ToolkitStyle.Paper, 4, root);
+        SceneObject body = Piece("SteeredBody", sprites.ArrowUp, BODY_SIZE, UiPalette.Cream, 4, root);
         body.Transform.LocalPosition = BodyStart;
         body.AddComponent<Rigidbody>();
         body.AddComponent<SphereCollider>().Radius = BODY_RADIUS;
@@ -59,15 +60,15 @@ internal static partial class MotionWorld
     // A trigger volume that flashes and throws sparks whenever a body enters it.
     private static void Volume(Transform root, string name, Vector3 position, ToolkitSprites sprites, SceneObject spark)
     {
-        SceneObject volume = Piece(name, sprites.Ring, VOLUME_SIZE, ToolkitStyle.Muted, 1, root);
+        SceneObject volume = Piece(name, sprites.Ring, VOLUME_SIZE, UiPalette.Muted, 1, root);
         volume.Transform.LocalPosition = position;
         BoxCollider box = volume.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(VOLUME_SIZE, 1f, VOLUME_SIZE);
         Flash flash = volume.AddComponent<Flash>();
         flash.m_target = volume.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
-        flash.m_restColor = ToolkitStyle.Muted;
-        flash.m_flashColor = ToolkitStyle.Gold;
+        flash.m_restColor = UiPalette.Muted;
+        flash.m_flashColor = UiPalette.Mustard;
         SparkBurst burst = volume.AddComponent<SparkBurst>();
         burst.m_spark = spark;
         ExecuteWhenTriggered trigger = volume.AddComponent<ExecuteWhenTriggered>();

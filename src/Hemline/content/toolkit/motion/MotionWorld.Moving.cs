@@ -1,7 +1,8 @@
 using System.Numerics;
-using Loom;
+using Hemline.Content.Screens;
 using Loom.Animation;
 using Loom.Rendering;
+using Loom;
 using LorvexGameplay;
 
 namespace Hemline.Content.Toolkit;
@@ -12,13 +13,13 @@ internal static partial class MotionWorld
 
     private static void Patterns(Transform root, ToolkitSprites sprites)
     {
-        SceneObject spinner = Piece("Spinner", sprites.Square, 0.9f, ToolkitStyle.Sky, 2, root);
+        SceneObject spinner = Piece("Spinner", sprites.Square, 0.9f, UiPalette.Denim, 2, root);
         spinner.Transform.LocalPosition = new Vector3(PieceX[0], 0f, PIECE_Z);
         Endless(Movement(spinner, PatternMovement.TYPE.ROTATION, Vector3.Zero, new Vector3(0f, 360f, 0f), 2.5f), false);
-        SceneObject pulser = Piece("Pulser", sprites.Disc, 0.8f, ToolkitStyle.Leaf, 2, root);
+        SceneObject pulser = Piece("Pulser", sprites.Disc, 0.8f, UiPalette.Teal, 2, root);
         pulser.Transform.LocalPosition = new Vector3(PieceX[1], 0f, PIECE_Z);
         Endless(Movement(pulser, PatternMovement.TYPE.SCALE, Vector3.One, new Vector3(1.6f), 0.7f), true);
-        SceneObject slider = Piece("Slider", sprites.Disc, 0.7f, ToolkitStyle.Gold, 2, root);
+        SceneObject slider = Piece("Slider", sprites.Disc, 0.7f, UiPalette.Mustard, 2, root);
         Endless(Movement(slider, PatternMovement.TYPE.POSITION, new Vector3(PieceX[2] - 0.9f, 0f, PIECE_Z), new Vector3(PieceX[2] + 0.9f, 0f, PIECE_Z), 1.2f), true);
         Sequence(root, sprites);
     }
@@ -27,7 +28,7 @@ internal static partial class MotionWorld
     // the drawer marks the straight part of the path.
     private static void Sequence(Transform root, ToolkitSprites sprites)
     {
-        SceneObject piece = Piece("Sequence", sprites.Star, 0.9f, ToolkitStyle.Accent, 2, root);
+        SceneObject piece = Piece("Sequence", sprites.Star, 0.9f, UiPalette.Coral, 2, root);
         piece.Transform.LocalPosition = new Vector3(PieceX[3] - 0.8f, 0f, PIECE_Z);
         Pattern pattern = piece.AddComponent<Pattern>();
         pattern.m_pingpong = true;
@@ -36,7 +37,7 @@ internal static partial class MotionWorld
         Movement(piece, PatternMovement.TYPE.SCALE, Vector3.One, new Vector3(1.4f), 0.5f);
         Movement(piece, PatternMovement.TYPE.DELAY, Vector3.Zero, Vector3.Zero, 0.4f);
         PatternDrawer drawer = piece.AddComponent<PatternDrawer>();
-        drawer.m_lineMat = new Material("PatternPath") { Color = ToolkitStyle.Accent.WithAlpha(0.6f) };
+        drawer.m_lineMat = new Material("PatternPath") { Color = UiPalette.Coral.WithAlpha(0.6f) };
         drawer.m_lineCurve = AnimationCurve.Constant(0f, 1f, 0.06f);
     }
 
@@ -65,7 +66,7 @@ internal static partial class MotionWorld
 
     private static SceneObject SparkTemplate(ToolkitSprites sprites) => Template(SPARK_TEMPLATE, () =>
     {
-        SceneObject spark = Piece("Spark", sprites.Star, 0.35f, ToolkitStyle.Gold, 5);
+        SceneObject spark = Piece("Spark", sprites.Star, 0.35f, UiPalette.Mustard, 5);
         PatternMovement fly = Movement(spark, PatternMovement.TYPE.POSITION, Vector3.Zero, Vector3.UnitX, SPARK_SECONDS);
         fly.m_playAtStart = true;
         PatternMovement shrink = Movement(spark, PatternMovement.TYPE.SCALE, Vector3.One, new Vector3(0.2f), SPARK_SECONDS);
@@ -76,7 +77,7 @@ internal static partial class MotionWorld
 
     private static SceneObject DropTemplate(ToolkitSprites sprites) => Template(DROP_TEMPLATE, () =>
     {
-        SceneObject drop = Piece("Drop", sprites.Disc, DROP_RADIUS * 2f, ToolkitStyle.Sky, 2);
+        SceneObject drop = Piece("Drop", sprites.Disc, DROP_RADIUS * 2f, UiPalette.Denim, 2);
         drop.AddComponent<Loom.Physics.Rigidbody>();
         drop.AddComponent<Loom.Physics.SphereCollider>().Radius = DROP_RADIUS;
         return drop;

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Hemline.Content.Screens;
 using Hemline.Content.Stage;
-using Loom;
 using Loom.Rendering;
+using Loom;
 using LorvexGameplay;
 
 namespace Hemline.Content.Toolkit;
@@ -73,7 +74,7 @@ internal static partial class MotionWorld
 
     private static void Patch(Transform root, string name, ToolkitSprites sprites, Vector2 centre, Vector2 size)
     {
-        SpriteRenderer patch = Flat(root, name, sprites.Square, 1f, ToolkitStyle.Lane, -5);
+        SpriteRenderer patch = Flat(root, name, sprites.Square, 1f, UiPalette.NightLane, -5);
         patch.Transform.LocalPosition = new Vector3(centre.X, -0.01f, centre.Y);
         patch.Transform.LocalScale = new Vector3(size.X / ToolkitSprites.SQUARE_COVER, size.Y / ToolkitSprites.SQUARE_COVER, 1f);
     }
@@ -87,20 +88,20 @@ internal static partial class MotionWorld
         spline.m_distributedEvaluation = true;
         SplineDrawer drawer = obj.AddComponent<SplineDrawer>();
         drawer.m_spline = spline;
-        drawer.m_lineMat = new Material("SplineLine") { Color = ToolkitStyle.Paper };
+        drawer.m_lineMat = new Material("SplineLine") { Color = UiPalette.Cream };
         drawer.m_lineCurve = Loom.Animation.AnimationCurve.Constant(0f, 1f, 0.09f);
         SplinePlacer placer = new SceneObject("SplinePlacer", root).AddComponent<SplinePlacer>();
         placer.m_spline = spline;
         placer.m_density = MARKS;
         // Facing is left off: the placer aims each copy at a point taken from its own position,
         // not the copy's, which reads as facing along the curve only for a copy at the placer.
-        placer.m_objectToSpawn = Template(MARK_TEMPLATE, () => Piece("Mark", sprites.Disc, 0.3f, ToolkitStyle.Gold, 1));
+        placer.m_objectToSpawn = Template(MARK_TEMPLATE, () => Piece("Mark", sprites.Disc, 0.3f, UiPalette.Mustard, 1));
         Rider(root, spline, sprites);
     }
 
     private static void Rider(Transform root, Spline spline, ToolkitSprites sprites)
     {
-        SceneObject rider = Piece("Rider", sprites.Chevron, 0.8f, ToolkitStyle.Accent, 3, root);
+        SceneObject rider = Piece("Rider", sprites.Chevron, 0.8f, UiPalette.Coral, 3, root);
         PatternMovement ride = rider.AddComponent<PatternMovement>();
         ride.m_type = PatternMovement.TYPE.SPLINE;
         ride.m_spline = spline;

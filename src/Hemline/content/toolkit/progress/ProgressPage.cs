@@ -1,5 +1,6 @@
-using Loom;
+using Hemline.Content.Screens;
 using Loom.UI;
+using Loom;
 using LorvexGameplay;
 
 namespace Hemline.Content.Toolkit;
@@ -18,7 +19,7 @@ internal static class ProgressPage
     /// <summary>The page, and the services the bootstrap must switch on before it.</summary>
     public static (ToolkitPage Page, SceneObject[] Services) Build(ToolkitSprites sprites)
     {
-        (Canvas canvas, Transform column) = ToolkitUi.Page("ProgressPage", 0, ToolkitStyle.Paper);
+        (Canvas canvas, Transform column) = ToolkitUi.Page("ProgressPage", 0, UiPalette.Cream);
         ToolkitUi.Caption(column, CAPTION);
         Experience(column);
         ScoreCards.Build(column, 530f);
@@ -64,19 +65,19 @@ internal static class ProgressPage
         SceneObject bar = ToolkitUi.Node(column, "Experience", new UiBox(40f, 296f, 1000f, 70f));
         ExperienceWidget widget = bar.AddComponent<ExperienceWidget>();
         widget.m_prefix = "Level";
-        widget.m_levelText = ToolkitUi.Label(bar.Transform, "Level", new UiBox(0f, 0f, 190f, 70f), "", ToolkitStyle.BODY_SIZE, ToolkitStyle.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
-        widget.m_nextLevelText = ToolkitUi.Label(bar.Transform, "NextLevel", new UiBox(810f, 0f, 190f, 70f), "", ToolkitStyle.BODY_SIZE, ToolkitStyle.Muted, TextAnchor.MiddleRight);
-        ToolkitUi.Box(bar.Transform, "Track", new UiBox(200f, 15f, 600f, 40f), ToolkitStyle.Card);
-        Image fill = ToolkitUi.Box(bar.Transform, "Fill", new UiBox(200f, 15f, 600f, 40f), ToolkitStyle.Gold);
+        widget.m_levelText = ToolkitUi.Label(bar.Transform, "Level", new UiBox(0f, 0f, 190f, 70f), "", ToolkitStyle.BODY_SIZE, UiPalette.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
+        widget.m_nextLevelText = ToolkitUi.Label(bar.Transform, "NextLevel", new UiBox(810f, 0f, 190f, 70f), "", ToolkitStyle.BODY_SIZE, UiPalette.Muted, TextAnchor.MiddleRight);
+        ToolkitUi.Box(bar.Transform, "Track", new UiBox(200f, 15f, 600f, 40f), UiPalette.Card);
+        Image fill = ToolkitUi.Box(bar.Transform, "Fill", new UiBox(200f, 15f, 600f, 40f), UiPalette.Mustard);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = 0;
         widget.m_progressImage = fill;
         XpActions actions = bar.AddComponent<XpActions>();
-        actions.m_levelUp = ToolkitUi.Notice(column, "LevelUp", new UiBox(40f, 466f, 1000f, 44f), "", ToolkitStyle.Gold);
+        actions.m_levelUp = ToolkitUi.Notice(column, "LevelUp", new UiBox(40f, 466f, 1000f, 44f), "", UiPalette.Mustard);
         UiBox row = new(40f, 380f, 1000f, 80f);
-        ToolkitUi.Button(column, "Xp25", row.Column(0, 2, 20f), "+25 XP", actions.GiveXP, 25, ToolkitStyle.Sky);
-        ToolkitUi.Button(column, "Xp120", row.Column(1, 2, 20f), "+120 XP", actions.GiveXP, 120, ToolkitStyle.Sky);
+        ToolkitUi.Button(column, "Xp25", row.Column(0, 2, 20f), "+25 XP", actions.GiveXP, 25, UiPalette.Denim);
+        ToolkitUi.Button(column, "Xp120", row.Column(1, 2, 20f), "+120 XP", actions.GiveXP, 120, UiPalette.Denim);
     }
 
     private static void Level(Transform column, float top, ToolkitSprites sprites)
@@ -84,24 +85,24 @@ internal static class ProgressPage
         ToolkitUi.Heading(column, top, "GameProgressManager (reached level) · SimplePaletteManager (its palette)");
         SceneObject row = ToolkitUi.Node(column, "GameProgress", new UiBox(40f, top + 42f, 1000f, 80f));
         LevelActions actions = row.AddComponent<LevelActions>();
-        actions.m_level = ToolkitUi.Label(row.Transform, "Level", new UiBox(0f, 0f, 220f, 80f), "", ToolkitStyle.BODY_SIZE, ToolkitStyle.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
+        actions.m_level = ToolkitUi.Label(row.Transform, "Level", new UiBox(0f, 0f, 220f, 80f), "", ToolkitStyle.BODY_SIZE, UiPalette.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
         for (int i = 0; i < 3; i++)
         {
             actions.m_swatches.Add(ToolkitUi.Picture(row.Transform, "Swatch" + i, new UiBox(240f + (i * 90f), 5f, 70f, 70f), ToolkitSprites.ForUi(sprites.Disc), Color.White));
         }
-        actions.m_paletteName = ToolkitUi.Label(row.Transform, "Palette", new UiBox(520f, 0f, 480f, 80f), "", ToolkitStyle.SMALL_SIZE, ToolkitStyle.Muted, TextAnchor.MiddleLeft);
+        actions.m_paletteName = ToolkitUi.Label(row.Transform, "Palette", new UiBox(520f, 0f, 480f, 80f), "", ToolkitStyle.SMALL_SIZE, UiPalette.Muted, TextAnchor.MiddleLeft);
         UiBox buttons = new(40f, top + 130f, 1000f, 76f);
-        ToolkitUi.Button(column, "LevelCompleted", buttons.Column(0, 2, 20f), "Level completed", actions.LevelCompleted, ToolkitStyle.Leaf);
-        ToolkitUi.Button(column, "FirstLevel", buttons.Column(1, 2, 20f), "Back to level 1", actions.BackToFirstLevel, ToolkitStyle.TabIdle);
+        ToolkitUi.Button(column, "LevelCompleted", buttons.Column(0, 2, 20f), "Level completed", actions.LevelCompleted, UiPalette.Teal);
+        ToolkitUi.Button(column, "FirstLevel", buttons.Column(1, 2, 20f), "Back to level 1", actions.BackToFirstLevel, UiPalette.DenimDark);
     }
 
     private static void Sound(Transform column, float top)
     {
-        ToolkitUi.Label(column, "SoundTitle", new UiBox(40f, top, 420f, 90f), "SoundToggleWidget", ToolkitStyle.SMALL_SIZE, ToolkitStyle.Muted, TextAnchor.MiddleLeft);
-        Button button = ToolkitUi.Plain(column, "SoundToggle", new UiBox(460f, top, 580f, 90f), "", ToolkitStyle.Ink);
+        ToolkitUi.Label(column, "SoundTitle", new UiBox(40f, top, 420f, 90f), "SoundToggleWidget", ToolkitStyle.SMALL_SIZE, UiPalette.Muted, TextAnchor.MiddleLeft);
+        Button button = ToolkitUi.Plain(column, "SoundToggle", new UiBox(460f, top, 580f, 90f), "", UiPalette.Ink);
         SoundToggleWidget toggle = button.SceneObject.AddComponent<SoundToggleWidget>();
         button.OnClick.AddPersistentListener(toggle.OnMusicTooglePressed);
-        toggle.m_on = ToolkitUi.Label(button.Transform, "On", new UiBox(0f, 0f, 580f, 90f), "Music and effects: on", ToolkitStyle.BODY_SIZE, ToolkitStyle.Gold, TextAnchor.MiddleCenter, FontStyle.Bold).SceneObject;
-        toggle.m_off = ToolkitUi.Label(button.Transform, "Off", new UiBox(0f, 0f, 580f, 90f), "Music and effects: off", ToolkitStyle.BODY_SIZE, ToolkitStyle.Muted, TextAnchor.MiddleCenter, FontStyle.Bold).SceneObject;
+        toggle.m_on = ToolkitUi.Label(button.Transform, "On", new UiBox(0f, 0f, 580f, 90f), "Music and effects: on", ToolkitStyle.BODY_SIZE, UiPalette.Mustard, TextAnchor.MiddleCenter, FontStyle.Bold).SceneObject;
+        toggle.m_off = ToolkitUi.Label(button.Transform, "Off", new UiBox(0f, 0f, 580f, 90f), "Music and effects: off", ToolkitStyle.BODY_SIZE, UiPalette.Muted, TextAnchor.MiddleCenter, FontStyle.Bold).SceneObject;
     }
 }

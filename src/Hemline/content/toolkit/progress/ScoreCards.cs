@@ -1,5 +1,6 @@
-using Loom;
+using Hemline.Content.Screens;
 using Loom.UI;
+using Loom;
 using LorvexGameplay;
 
 namespace Hemline.Content.Toolkit;
@@ -17,7 +18,7 @@ internal static class ScoreCards
         ScoreWidget start = Start(Card(column, "StartCard", cards.Column(0, 3, 20f), "START"));
         ScoreWidget game = Game(Card(column, "GameCard", cards.Column(1, 3, 20f), "GAME"));
         Transform over = Card(column, "GameOverCard", cards.Column(2, 3, 20f), "GAME OVER");
-        ToolkitUi.Label(over, "Waiting", new UiBox(10f, 60f, 300f, 120f), "press Game over", ToolkitStyle.SMALL_SIZE, ToolkitStyle.Muted);
+        ToolkitUi.Label(over, "Waiting", new UiBox(10f, 60f, 300f, 120f), "press Game over", ToolkitStyle.SMALL_SIZE, UiPalette.Muted);
         SceneObject result = GameOver(over);
         SceneObject holder = ToolkitUi.Node(column, "Attempt", new UiBox(40f, top + CARD_HEIGHT + 56f, 1000f, 80f));
         ScoreActions actions = holder.AddComponent<ScoreActions>();
@@ -25,16 +26,16 @@ internal static class ScoreCards
         actions.m_startWidget = start;
         actions.m_gameWidget = game;
         UiBox row = new(40f, top + CARD_HEIGHT + 56f, 1000f, 80f);
-        ToolkitUi.Button(column, "Points10", row.Column(0, 3, 20f), "+10 points", actions.AddPoints, 10, ToolkitStyle.Sky);
+        ToolkitUi.Button(column, "Points10", row.Column(0, 3, 20f), "+10 points", actions.AddPoints, 10, UiPalette.Denim);
         ToolkitUi.Button(column, "GameOver", row.Column(1, 3, 20f), "Game over", actions.GameOver);
-        ToolkitUi.Button(column, "NewAttempt", row.Column(2, 3, 20f), "New attempt", actions.NewAttempt, ToolkitStyle.Leaf);
+        ToolkitUi.Button(column, "NewAttempt", row.Column(2, 3, 20f), "New attempt", actions.NewAttempt, UiPalette.Teal);
     }
 
     private static Transform Card(Transform column, string name, UiBox box, string heading)
     {
-        Image card = ToolkitUi.Box(column, name, box, ToolkitStyle.Card);
-        ToolkitUi.Label(card.Transform, "Heading", new UiBox(10f, 8f, box.Width - 20f, 44f), heading, ToolkitStyle.SMALL_SIZE, ToolkitStyle.Accent, TextAnchor.MiddleCenter, FontStyle.Bold);
-        return card.Transform;
+        Transform card = ToolkitUi.Card(column, name, box);
+        ToolkitUi.Label(card, "Heading", new UiBox(10f, 8f, box.Width - 20f, 44f), heading, ToolkitStyle.SMALL_SIZE, UiPalette.Coral, TextAnchor.MiddleCenter, FontStyle.Bold);
+        return card;
     }
 
     private static ScoreWidget Start(Transform card)
@@ -52,7 +53,7 @@ internal static class ScoreCards
         ScoreWidget widget = card.SceneObject.AddComponent<ScoreWidget>();
         widget.m_where = ScoreWidget.TYPE.GAME;
         widget.m_suffix = SUFFIX;
-        widget.m_score = ToolkitUi.Label(card, "Score", new UiBox(10f, 56f, 300f, 80f), "", ToolkitStyle.NUMBER_SIZE, ToolkitStyle.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
+        widget.m_score = ToolkitUi.Label(card, "Score", new UiBox(10f, 56f, 300f, 80f), "", ToolkitStyle.NUMBER_SIZE, UiPalette.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
         widget.m_bestScore = Row(card, "Best", 140f, "best");
         return widget;
     }
@@ -62,16 +63,16 @@ internal static class ScoreCards
     {
         SceneObject result = ToolkitUi.Node(card, "Result", new UiBox(0f, 48f, 320f, 152f));
         result.SetActive(false);
-        ToolkitUi.Box(result.Transform, "Cover", new UiBox(0f, 0f, 320f, 152f), ToolkitStyle.Card);
+        ToolkitUi.Card(result.Transform, "Cover", new UiBox(0f, 0f, 320f, 152f), shadow: false);
         ScoreWidget widget = result.AddComponent<ScoreWidget>();
         widget.m_where = ScoreWidget.TYPE.GAMEOVER;
         widget.m_suffix = SUFFIX;
-        widget.m_score = ToolkitUi.Label(result.Transform, "Score", new UiBox(10f, 0f, 300f, 58f), "", 56, ToolkitStyle.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
-        widget.m_bestTag = Tag(result.Transform, "BestTag", "NEW BEST!", ToolkitStyle.Gold);
-        widget.m_dailyBestTag = Tag(result.Transform, "RunBestTag", "RUN BEST!", ToolkitStyle.Sky);
-        Text toBeat = ToolkitUi.Label(result.Transform, "ToBeat", new UiBox(10f, 98f, 300f, 26f), "", 22, ToolkitStyle.Muted);
-        widget.m_bestScore = ToolkitUi.Label(toBeat.Transform, "Best", new UiBox(158f, 0f, 142f, 26f), "", 22, ToolkitStyle.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
-        ToolkitUi.Label(toBeat.Transform, "BestCaption", new UiBox(0f, 0f, 150f, 26f), "best was", 22, ToolkitStyle.Muted, TextAnchor.MiddleRight);
+        widget.m_score = ToolkitUi.Label(result.Transform, "Score", new UiBox(10f, 0f, 300f, 58f), "", 56, UiPalette.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
+        widget.m_bestTag = Tag(result.Transform, "BestTag", "NEW BEST!", UiPalette.Mustard);
+        widget.m_dailyBestTag = Tag(result.Transform, "RunBestTag", "RUN BEST!", UiPalette.Denim);
+        Text toBeat = ToolkitUi.Label(result.Transform, "ToBeat", new UiBox(10f, 98f, 300f, 26f), "", 22, UiPalette.Muted);
+        widget.m_bestScore = ToolkitUi.Label(toBeat.Transform, "Best", new UiBox(158f, 0f, 142f, 26f), "", 22, UiPalette.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
+        ToolkitUi.Label(toBeat.Transform, "BestCaption", new UiBox(0f, 0f, 150f, 26f), "best was", 22, UiPalette.Muted, TextAnchor.MiddleRight);
         widget.m_toDisableOnBest.Add(toBeat.SceneObject);
         widget.m_sessionBestScore = Row(result.Transform, "RunBest", 124f, "run best was", 26f);
         return result;
@@ -80,7 +81,7 @@ internal static class ScoreCards
     private static SceneObject Tag(Transform result, string name, string text, Color color)
     {
         Image tag = ToolkitUi.Box(result, name, new UiBox(40f, 60f, 240f, 34f), color);
-        ToolkitUi.Label(tag.Transform, "Caption", new UiBox(0f, 0f, 240f, 34f), text, 26, ToolkitStyle.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
+        ToolkitUi.Label(tag.Transform, "Caption", new UiBox(0f, 0f, 240f, 34f), text, 26, UiPalette.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
         return tag.SceneObject;
     }
 
@@ -88,7 +89,7 @@ internal static class ScoreCards
     private static Text Row(Transform card, string name, float top, string caption, float height = 30f)
     {
         int size = (int)(height * 0.85f);
-        ToolkitUi.Label(card, name + "Caption", new UiBox(10f, top, 150f, height), caption, size, ToolkitStyle.Muted, TextAnchor.MiddleRight);
-        return ToolkitUi.Label(card, name, new UiBox(168f, top, 142f, height), "", size, ToolkitStyle.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
+        ToolkitUi.Label(card, name + "Caption", new UiBox(10f, top, 150f, height), caption, size, UiPalette.Muted, TextAnchor.MiddleRight);
+        return ToolkitUi.Label(card, name, new UiBox(168f, top, 142f, height), "", size, UiPalette.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
     }
 }

@@ -1,5 +1,6 @@
-using Loom;
+using Hemline.Content.Screens;
 using Loom.UI;
+using Loom;
 using LorvexGameplay;
 
 namespace Hemline.Content.Toolkit;
@@ -31,26 +32,26 @@ internal static class TimerRow
         (TimerWidget shortCountdown, Transform shortBox) = Timer(column, "ShortCountdown", boxes.Column(2, 3, 20f), TimerWidget.Format.SECONDS_PLUS_1, "5");
         Action(shortCountdown, shortBox, 2, 0);
         actions.m_shortCountdown = shortCountdown;
-        actions.m_finished = ToolkitUi.Notice(shortBox, "Finished", Slot(1), "done", ToolkitStyle.Money);
+        actions.m_finished = ToolkitUi.Notice(shortBox, "Finished", Slot(1), "done", UiPalette.TealDark);
         UiBox row = new(40f, top + BOX_HEIGHT + 54f, 1000f, 76f);
-        ToolkitUi.Button(column, "StartCountdowns", row.Column(0, 3, 20f), "Count down", actions.StartCountdowns, ToolkitStyle.Sky);
-        actions.m_pauseCaption = ToolkitUi.Button(column, "PauseStopwatch", row.Column(1, 3, 20f), "Pause stopwatch", actions.PauseOrResumeStopwatch, ToolkitStyle.TabIdle).GetComponentInChildren<Text>(includeInactive: true);
-        ToolkitUi.Button(column, "ResetStopwatch", row.Column(2, 3, 20f), "Reset stopwatch", actions.ResetStopwatch, ToolkitStyle.TabIdle);
+        ToolkitUi.Button(column, "StartCountdowns", row.Column(0, 3, 20f), "Count down", actions.StartCountdowns, UiPalette.Denim);
+        actions.m_pauseCaption = ToolkitUi.CaptionOf(ToolkitUi.Button(column, "PauseStopwatch", row.Column(1, 3, 20f), "Pause stopwatch", actions.PauseOrResumeStopwatch, UiPalette.DenimDark));
+        ToolkitUi.Button(column, "ResetStopwatch", row.Column(2, 3, 20f), "Reset stopwatch", actions.ResetStopwatch, UiPalette.DenimDark);
     }
 
     private static (TimerWidget Timer, Transform Box) Timer(Transform column, string name, UiBox box, TimerWidget.Format format, string shown)
     {
-        Image card = ToolkitUi.Box(column, name, box, ToolkitStyle.Card);
-        ToolkitUi.Label(card.Transform, "Format", new UiBox(10f, 6f, box.Width - 20f, 34f), format.ToString(), 24, ToolkitStyle.Muted);
+        Transform card = ToolkitUi.Card(column, name, box);
+        ToolkitUi.Label(card, "Format", new UiBox(10f, 6f, box.Width - 20f, 34f), format.ToString(), 24, UiPalette.Muted);
         TimerWidget timer = card.SceneObject.AddComponent<TimerWidget>();
         timer.m_displayFormat = format;
-        timer.m_display = ToolkitUi.Label(card.Transform, "Time", new UiBox(10f, 40f, box.Width - 20f, 74f), shown, ToolkitStyle.NUMBER_SIZE, ToolkitStyle.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
-        return (timer, card.Transform);
+        timer.m_display = ToolkitUi.Label(card, "Time", new UiBox(10f, 40f, box.Width - 20f, 74f), shown, ToolkitStyle.NUMBER_SIZE, UiPalette.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
+        return (timer, card);
     }
 
     private static void Action(TimerWidget timer, Transform box, int second, int slot)
     {
-        Flash flash = ToolkitUi.Notice(box, "At" + second, Slot(slot), $"at {second} s", ToolkitStyle.Accent);
+        Flash flash = ToolkitUi.Notice(box, "At" + second, Slot(slot), $"at {second} s", UiPalette.Coral);
         var action = new TimerWidget.TimeAction { time = second };
         action.action.AddPersistentListener(flash.Play);
         timer.m_timeActions.Add(action);

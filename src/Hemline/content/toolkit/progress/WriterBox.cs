@@ -1,5 +1,6 @@
-using Loom;
+using Hemline.Content.Screens;
 using Loom.UI;
+using Loom;
 
 namespace Hemline.Content.Toolkit;
 
@@ -12,8 +13,8 @@ internal static class WriterBox
     public static void Build(Transform column, float top)
     {
         ToolkitUi.Heading(column, top, "TextWriter typing rich text");
-        Image box = ToolkitUi.Box(column, "Writer", new UiBox(40f, top + 42f, 1000f, BOX_HEIGHT), ToolkitStyle.Card);
-        Text text = ToolkitUi.Label(box.Transform, "Message", new UiBox(20f, 10f, 960f, BOX_HEIGHT - 20f), "", ToolkitStyle.SMALL_SIZE, ToolkitStyle.Ink, TextAnchor.UpperLeft);
+        Transform box = ToolkitUi.Card(column, "Writer", new UiBox(40f, top + 42f, 1000f, BOX_HEIGHT));
+        Text text = ToolkitUi.Label(box, "Message", new UiBox(20f, 10f, 960f, BOX_HEIGHT - 20f), "", ToolkitStyle.SMALL_SIZE, UiPalette.Ink, TextAnchor.UpperLeft);
         text.SupportRichText = true;
         text.ResizeTextForBestFit = false;
         LorvexGameplay.TextWriter writer = box.SceneObject.AddComponent<LorvexGameplay.TextWriter>();
@@ -23,7 +24,7 @@ internal static class WriterBox
         actions.m_message = MESSAGE;
         actions.m_page = column.GetComponentInParent<Canvas>();
         UiBox row = new(40f, top + BOX_HEIGHT + 52f, 1000f, 70f);
-        ToolkitUi.Button(column, "TypeAgain", row.Column(0, 2, 20f), "Type again", actions.Type, ToolkitStyle.Sky);
-        actions.m_typed = ToolkitUi.Notice(column, "Typed", row.Column(1, 2, 20f), "message complete", ToolkitStyle.Money);
+        ToolkitUi.Button(column, "TypeAgain", row.Column(0, 2, 20f), "Type again", actions.Type, UiPalette.Denim);
+        actions.m_typed = ToolkitUi.Notice(column, "Typed", row.Column(1, 2, 20f), "message complete", UiPalette.TealDark);
     }
 }

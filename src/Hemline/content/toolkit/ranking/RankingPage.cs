@@ -1,6 +1,7 @@
-using Loom;
+using Hemline.Content.Screens;
 using Loom.Rendering;
 using Loom.UI;
+using Loom;
 using LorvexGameplay;
 
 namespace Hemline.Content.Toolkit;
@@ -25,15 +26,15 @@ internal static class RankingPage
     public static (ToolkitPage Page, SceneObject Match) Build(ToolkitSprites sprites)
     {
         Sprite medal = ToolkitSprites.ForUi(sprites.Disc);
-        (Canvas canvas, Transform column) = ToolkitUi.Page("RankingPage", 0, ToolkitStyle.Paper);
+        (Canvas canvas, Transform column) = ToolkitUi.Page("RankingPage", 0, UiPalette.Cream);
         ToolkitUi.Caption(column, CAPTION);
         ToolkitUi.Heading(column, 250f, "RankedPlayer: you and ten opponents named by RandomAINameManager");
         RankingMatch match = Match();
-        match.m_seedText = ToolkitUi.Label(column, "Seed", new UiBox(40f, 292f, 1000f, 54f), "", ToolkitStyle.BODY_SIZE, ToolkitStyle.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
+        match.m_seedText = ToolkitUi.Label(column, "Seed", new UiBox(40f, 292f, 1000f, 54f), "", ToolkitStyle.BODY_SIZE, UiPalette.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
         UiBox row = new(40f, 352f, 1000f, 84f);
-        ToolkitUi.Button(column, "PlayerPoints", row.Column(0, 3, 20f), "+15 for you", match.AddLocalPoints, 15, ToolkitStyle.Sky);
-        ToolkitUi.Button(column, "NewMatch", row.Column(1, 3, 20f), "New match", match.NewMatch, ToolkitStyle.Leaf);
-        ToolkitUi.Button(column, "TakeTable", row.Column(2, 3, 20f), "Take table", match.TakeTable, ToolkitStyle.TabIdle);
+        ToolkitUi.Button(column, "PlayerPoints", row.Column(0, 3, 20f), "+15 for you", match.AddLocalPoints, 15, UiPalette.Denim);
+        ToolkitUi.Button(column, "NewMatch", row.Column(1, 3, 20f), "New match", match.NewMatch, UiPalette.Teal);
+        ToolkitUi.Button(column, "TakeTable", row.Column(2, 3, 20f), "Take table", match.TakeTable, UiPalette.DenimDark);
         LiveRows(column, 460f, medal);
         ToolkitUi.Heading(column, 1090f, "RankingWidget: the standings when the table was taken");
         match.m_tableParent = ToolkitUi.Node(column, "Tables", new UiBox(40f, 1134f, 1000f, Table(OPPONENTS + 1))).Transform;
@@ -70,7 +71,7 @@ internal static class RankingPage
         RealTimeRankingWidget widget = live.AddComponent<RealTimeRankingWidget>();
         widget.m_elements = [.. Enumerable.Range(0, ROWS).Select(i => LiveRow(live.Transform, "Place" + (i + 1), i * (ROW_HEIGHT + 8f), medal))];
         float below = ROWS * (ROW_HEIGHT + 8f);
-        ToolkitUi.Label(live.Transform, "Gap", new UiBox(0f, below, 1000f, 40f), "· · ·", ToolkitStyle.BODY_SIZE, ToolkitStyle.Muted);
+        ToolkitUi.Label(live.Transform, "Gap", new UiBox(0f, below, 1000f, 40f), "· · ·", ToolkitStyle.BODY_SIZE, UiPalette.Muted);
         widget.m_extraElement = LiveRow(live.Transform, "YourPlace", below + 44f, medal);
     }
 

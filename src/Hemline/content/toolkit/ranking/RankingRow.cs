@@ -1,6 +1,7 @@
-using Loom;
+using Hemline.Content.Screens;
 using Loom.Rendering;
 using Loom.UI;
+using Loom;
 using LorvexGameplay;
 
 namespace Hemline.Content.Toolkit;
@@ -23,18 +24,18 @@ internal static class RankingRow
         cell.m_background = background;
         cell.m_icon = ToolkitUi.Picture(t, "Medal", new UiBox(12f, 6f, size, size), medal, Color.White);
         cell.m_positionText = ToolkitUi.Label(cell.m_icon.Transform, "Place", new UiBox(0f, 0f, size, size), "", (int)(size * 0.55f), Color.White, TextAnchor.MiddleCenter, FontStyle.Bold);
-        cell.m_nameText = ToolkitUi.Label(t, "Name", new UiBox(size + 32f, 0f, width - size - 232f, height), "", (int)(height * 0.55f), ToolkitStyle.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
-        cell.m_pointsText = ToolkitUi.Label(t, "Points", new UiBox(width - 190f, 0f, 170f, height), "", (int)(height * 0.5f), ToolkitStyle.Ink, TextAnchor.MiddleRight);
+        cell.m_nameText = ToolkitUi.Label(t, "Name", new UiBox(size + 32f, 0f, width - size - 232f, height), "", (int)(height * 0.55f), UiPalette.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
+        cell.m_pointsText = ToolkitUi.Label(t, "Points", new UiBox(width - 190f, 0f, 170f, height), "", (int)(height * 0.5f), UiPalette.Ink, TextAnchor.MiddleRight);
         cell.m_pointsFormat = "{0} pts";
         cell.m_colorLocalPlayerDifferent = true;
-        cell.m_otherBackgroundColor = ToolkitStyle.Card;
+        cell.m_otherBackgroundColor = UiPalette.Card;
         cell.m_playeBackgroundrColor = PlayerBackground;
-        cell.m_otherTextColor = ToolkitStyle.Ink;
-        cell.m_playerTextColor = ToolkitStyle.AccentDark;
-        cell.m_firstColor = ToolkitStyle.Gold;
+        cell.m_otherTextColor = UiPalette.Ink;
+        cell.m_playerTextColor = UiPalette.CoralDark;
+        cell.m_firstColor = UiPalette.Mustard;
         cell.m_secondColor = Silver;
         cell.m_thirdColor = Bronze;
-        cell.m_normalColor = ToolkitStyle.Muted;
+        cell.m_normalColor = UiPalette.Muted;
         return cell;
     }
 }
