@@ -6,8 +6,8 @@ namespace LorvexCore.Utils;
 /// </summary>
 /// <remarks>
 /// The writer writes only what the reader reads back as the same kind and value: integers as
-/// their exact digits, other numbers always with a decimal point (0.0, 1.0E+20), and no NaN or
-/// infinity. Both stop at <see cref="MAX_DEPTH"/> levels of nesting.
+/// their exact digits, other numbers always with a decimal point (0.0, 1.0E+20), and no NaN,
+/// infinity or number beyond a float's range. Both stop at <see cref="MAX_DEPTH"/> levels of nesting.
 /// </remarks>
 public static class JsonSerializer
 {
@@ -17,7 +17,8 @@ public static class JsonSerializer
     private const int BUILDER_CAPACITY = 2000;
 
     /// <summary>Writes the value as JSON text; null when some value inside cannot be written
-    /// (an object of no JSON kind, a NaN or an infinity, nesting deeper than <see cref="MAX_DEPTH"/>).</summary>
+    /// (an object of no JSON kind, a NaN, an infinity or a number beyond a float's range, nesting
+    /// deeper than <see cref="MAX_DEPTH"/>).</summary>
     public static string? JsonEncode(object? json)
     {
         JsonWriter writer = new(BUILDER_CAPACITY);

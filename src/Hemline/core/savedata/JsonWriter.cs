@@ -140,7 +140,8 @@ internal ref struct JsonWriter
             // Exact digits: the reader takes them back as the same integer.
             whole.TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
         }
-        else if (TryGetDouble(value, out double number) && double.IsFinite(number))
+        // The reader takes a fractional number back as a float: one beyond a float's range would read as damage.
+        else if (TryGetDouble(value, out double number) && float.IsFinite((float)number))
         {
             number.TryFormat(destination, out written, "G15", CultureInfo.InvariantCulture);
             written = WithDecimalPoint(destination, written);

@@ -68,6 +68,8 @@ public class JsonSerializerTests
         float.NaN,
         float.PositiveInfinity,
         double.NegativeInfinity,
+        1e300,
+        -1e39,
         new ArrayList { 1, float.NegativeInfinity },
         Nested(JsonSerializer.MAX_DEPTH + 1),
         SelfHolding(),
