@@ -17,7 +17,7 @@ internal static class RaylibInputMap
         (Key.Digit0, KeyboardKey.Kp0), (Key.Digit1, KeyboardKey.Kp1), (Key.Digit2, KeyboardKey.Kp2), (Key.Digit3, KeyboardKey.Kp3),
         (Key.Digit4, KeyboardKey.Kp4), (Key.Digit5, KeyboardKey.Kp5), (Key.Digit6, KeyboardKey.Kp6), (Key.Digit7, KeyboardKey.Kp7),
         (Key.Digit8, KeyboardKey.Kp8), (Key.Digit9, KeyboardKey.Kp9),
-        (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl), (Key.C, KeyboardKey.C), (Key.S, KeyboardKey.S),
+        (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl), (Key.C, KeyboardKey.C), (Key.S, KeyboardKey.S), (Key.M, KeyboardKey.M),
     ];
 
     /// <summary>The bits of the Loom keys whose raylib keys are held.</summary>

@@ -32,4 +32,5 @@ public enum Key
     RightControl,
     C,
     S,
+    M,
 }

@@ -5,8 +5,8 @@ using LorvexCore.UI;
 namespace Hemline.Content.Screens;
 
 /// <summary>
-/// Presses a screen's main button from the keyboard: Space or Enter clicks it once per key
-/// press, as a tap would, while the button is shown and usable.
+/// Presses a screen's button from the keyboard: its keys (Space or Enter for a main button)
+/// click it once per key press, as a tap would, while the button is shown and usable.
 /// </summary>
 /// <remarks>
 /// A pop-up is modal: while one is open, only buttons inside a pop-up answer the keys.
@@ -16,11 +16,14 @@ public sealed class KeyboardButton : Behaviour
     /// <summary>The button to press; the one on the same object when not set.</summary>
     [Configured] public Button? m_button;
 
+    /// <summary>The keys that press it.</summary>
+    [Configured] public Key[] m_keys = [Key.Space, Key.Enter];
+
     protected override void Awake() => m_button ??= GetComponent<Button>();
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Space) && !Input.GetKeyDown(Key.Enter))
+        if (!Array.Exists(m_keys, Input.GetKeyDown))
         {
             return;
         }

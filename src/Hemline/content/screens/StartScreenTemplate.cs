@@ -13,6 +13,8 @@ internal static class StartScreenTemplate
     public const string TITLE = "Hemline";
     public const string START_CAPTION = "Tap to sew";
     public const string HINT = "Drag left and right to steer the garment";
+    public const string SOUND_TOGGLE_NAME = "SoundToggle";
+    private const float SOUND_TOGGLE_SIZE = 150f;
 
     private static readonly Vector2 s_tagSize = new(800f, 280f);
     private static readonly Vector2 s_buttonSize = new(700f, 200f);
@@ -25,6 +27,7 @@ internal static class StartScreenTemplate
         AddTitle(kit, root);
         AddLevel(kit, root);
         AddStart(kit, root, screen);
+        AddSoundToggle(kit, root);
         return root.SceneObject;
     }
 
@@ -49,6 +52,28 @@ internal static class StartScreenTemplate
         Text text = UiKit.Label("Number", pill, UiLayout.Centre, new Vector2(0f, 3f), size - new Vector2(60f, 20f), "Level 1", 64, Color.White, LabelLook.Outlined(UiPalette.DenimDark, 3f, 5f));
         LevelLabel label = pill.SceneObject.AddComponent<LevelLabel>();
         label.m_text = text;
+    }
+
+    /// <summary>The sound switch in the top corner, also on the M key: music and effects on or off together.</summary>
+    private static void AddSoundToggle(UiKit kit, RectTransform root)
+    {
+        float size = SOUND_TOGGLE_SIZE;
+        RectTransform corner = UiLayout.Child(SOUND_TOGGLE_NAME, root, new Vector2(1f, 1f), new Vector2(-110f, -110f), new Vector2(size));
+        kit.Shadow(corner, UiLayout.Centre, Vector2.Zero, new Vector2(size), size * 0.5f, 16f, 8f, 0.3f);
+        Image face = UiKit.Picture(UiLayout.Stretched("Face", corner), kit.Sprites.Badge(size, UiPalette.Denim), Color.White, catchesPointer: true);
+        RectTransform on = UiLayout.Child("On", corner, UiLayout.Centre, Vector2.Zero, new Vector2(size * 0.55f));
+        UiKit.Picture(UiLayout.Stretched("Icon", on), kit.Sprites.Signal(size * 0.55f), Color.White);
+        RectTransform off = UiLayout.Child("Off", corner, UiLayout.Centre, Vector2.Zero, new Vector2(size * 0.5f));
+        UiKit.Picture(UiLayout.Stretched("Icon", off), kit.Sprites.Cross(size * 0.5f), Color.White);
+        LorvexGameplay.SoundToggleWidget toggle = corner.SceneObject.AddComponent<LorvexGameplay.SoundToggleWidget>();
+        toggle.m_on = on.SceneObject;
+        toggle.m_off = off.SceneObject;
+        Button button = corner.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.OnClick.AddPersistentListener(toggle.OnMusicTooglePressed);
+        KeyboardButton key = corner.SceneObject.AddComponent<KeyboardButton>();
+        key.m_button = button;
+        key.m_keys = [Key.M];
     }
 
     private static void AddStart(UiKit kit, RectTransform root, StartScreen screen)

@@ -13,6 +13,8 @@ internal static class UiContent
     public static SceneObject ScreenBoot()
     {
         Canvas canvas = Canvas(ScreenCanvas.CANVAS_NAME, 0);
+        // The game's buttons click as the toolkit's do.
+        canvas.SceneObject.AddComponent<AudioAutoButton>();
         var boot = new SceneObject(ScreenCanvas.BOOT_NAME);
         boot.SetActive(false);
         boot.AddComponent<MiniBootstrap>().m_canvas = canvas;
