@@ -2,16 +2,25 @@ using System.Numerics;
 using Loom;
 
 /// <summary>
-/// The keyboard's way to steer: holding Left or Right acts as a drag of a fixed size to that
-/// side, fed in as the pointer, so the machine's steering reads it like a player's drag.
-/// A real press of the pointer always wins.
+/// The keyboard's way to steer: holding Left or Right acts as a drag to that side, fed in as
+/// the pointer, so the machine's steering reads it like a player's drag. A tap makes a small
+/// drag for fine corrections; held on, the drag grows within half a second to one that turns
+/// the garment round a sharp bend. A real press of the pointer always wins.
 /// </summary>
 public sealed class DesktopControls(IInputSource inner) : IInputSource
 {
-    /// <summary>The drag a held arrow key stands for, as a share of the screen width.</summary>
+    /// <summary>The drag an arrow key stands for when pressed, as a share of the screen width.</summary>
     public const float KEY_DRAG = 0.12f;
 
+    /// <summary>The drag a key held on grows to (about 110 degrees a second at the game's gain).</summary>
+    public const float KEY_DRAG_HELD = 0.3f;
+
+    /// <summary>Seconds a key is held before its drag has grown to <see cref="KEY_DRAG_HELD"/>.</summary>
+    public const float KEY_RAMP = 0.5f;
+
     private bool m_keySteering;
+    private int m_side;
+    private float m_heldFor;
 
     public InputSnapshot Poll()
     {
@@ -35,9 +44,13 @@ public sealed class DesktopControls(IInputSource inner) : IInputSource
         if (!m_keySteering)
         {
             m_keySteering = true;
+            m_side = 0;
             return real with { PointerHeld = true, PointerPosition = centre, PointerPressedThisFrame = true };
         }
-        return real with { PointerHeld = true, PointerPosition = centre + new Vector2(side * KEY_DRAG * Screen.Width, 0f) };
+        m_heldFor = side == m_side ? m_heldFor + Time.DeltaTime : 0f;
+        m_side = side;
+        float drag = KEY_DRAG + ((KEY_DRAG_HELD - KEY_DRAG) * Math.Min(1f, m_heldFor / KEY_RAMP));
+        return real with { PointerHeld = true, PointerPosition = centre + new Vector2(side * drag * Screen.Width, 0f) };
     }
 
     private static bool Held(InputSnapshot snapshot, Key key) => (snapshot.KeysHeld & InputSnapshot.Bit(key)) != 0;

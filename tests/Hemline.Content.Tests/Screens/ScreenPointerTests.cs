@@ -64,7 +64,7 @@ public sealed class ScreenPointerTests : GameFixture
     }
 
     [Fact]
-    public void On_the_start_screen_only_the_start_button_catches_the_pointer()
+    public void On_the_start_screen_only_the_start_button_and_the_sound_switch_catch_the_pointer()
     {
         Show("Prefabs/Screens/StartScreen");
         var hits = new List<Graphic>();
@@ -79,6 +79,6 @@ public sealed class ScreenPointerTests : GameFixture
             }
         }
 
-        Assert.Equal(["StartButton"], caught.Select(b => b?.Name));
+        Assert.Equal(["SoundToggle", "StartButton"], caught.Select(b => b?.Name).Order());
     }
 }
