@@ -16,9 +16,11 @@ namespace Loom.Raylib;
 /// </remarks>
 public sealed class RaylibAudioDevice : IDisposable
 {
-    // Frames per half of a stream's buffer (about 46 ms at 44.1 kHz): the feeder tops up a
-    // half every few milliseconds, so only a stall of the feeder itself that long is heard.
-    private const int STREAM_BUFFER_FRAMES = 2048;
+    // Frames per half of a stream's buffer (about 186 ms at 44.1 kHz): the feeder tops up a
+    // half every few milliseconds, so only a stall of the feeder itself that long is heard (on
+    // a machine busier than its cores, a thread can wait for the processor a good part of that).
+    // The cost is memory and a seek heard that much later; nothing else waits for the buffer.
+    private const int STREAM_BUFFER_FRAMES = 8192;
 
     private static readonly TimeSpan s_feedInterval = TimeSpan.FromMilliseconds(5);
 

@@ -181,11 +181,7 @@ public sealed class RaylibAudioOutput : IAudioDevice, IDisposable
         RaylibMusic music = clip.RentMusic();
         var started = new Voice(clip, null, music);
         started.Apply(voice);
-        music.Play();
-        if (voice.Position > 0)
-        {
-            music.Seek((float)voice.Position);
-        }
+        music.PlayFrom((float)voice.Position);
         return started;
     }
 

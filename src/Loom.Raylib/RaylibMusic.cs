@@ -66,6 +66,22 @@ public sealed unsafe class RaylibMusic : RaylibVoice, IDisposable
         }
     }
 
+    /// <summary>
+    /// Plays from <paramref name="seconds"/> in: started and moved there under one hold of the
+    /// audio lock, so the feeding thread never buffers the beginning first.
+    /// </summary>
+    public void PlayFrom(float seconds)
+    {
+        lock (Gate)
+        {
+            Play();
+            if (IsAudible && seconds > 0f)
+            {
+                RL.SeekMusicStream(m_music, seconds);
+            }
+        }
+    }
+
     /// <summary>Moves to <paramref name="seconds"/> into the music.</summary>
     public void Seek(float seconds)
     {

@@ -3,7 +3,11 @@ using Loom;
 
 namespace Hemline.Bench.SaveData;
 
-/// <summary>One bucket of the ten-value table written (encode, gzip, Base64, document) and read back.</summary>
+/// <summary>
+/// One bucket of the ten-value table written (encode, gzip, Base64, document) and read back,
+/// to and from the stored preferences in memory: the world has no data folder, so nothing
+/// reaches a disk (FullSaveBenchmark measures the file).
+/// </summary>
 [MemoryDiagnoser]
 public class BucketBenchmarks
 {
@@ -22,12 +26,12 @@ public class BucketBenchmarks
     }
 
     [Benchmark]
-    public void BucketSave()
+    public void BucketSaveToMemory()
     {
         m_bucket.SetValue(BucketTable.Entries[1].Key, BucketTable.Entries[1].Value);
         m_bucket.SaveToDisk();
     }
 
     [Benchmark]
-    public void BucketLoad() => m_bucket.LoadFromDisk();
+    public void BucketLoadFromMemory() => m_bucket.LoadFromDisk();
 }

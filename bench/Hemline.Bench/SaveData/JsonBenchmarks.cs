@@ -5,7 +5,10 @@ using Stj = System.Text.Json.JsonSerializer;
 
 namespace Hemline.Bench.SaveData;
 
-/// <summary>The save store's JSON reader and writer against System.Text.Json on the same table.</summary>
+/// <summary>
+/// The save store's JSON reader and writer against System.Text.Json on the same table; both
+/// readers build the same typed values (see <see cref="StjTypedReader"/>).
+/// </summary>
 [MemoryDiagnoser]
 public class JsonBenchmarks
 {
@@ -25,7 +28,7 @@ public class JsonBenchmarks
     public object? JsonDecode() => JsonSerializer.JsonDecode(m_json);
 
     [Benchmark]
-    public object? StjDeserialize() => Stj.Deserialize<Dictionary<string, object>>(m_json);
+    public object? StjDecode() => StjTypedReader.Read(m_json);
 
     [Benchmark]
     public string? JsonEncode() => JsonSerializer.JsonEncode(m_table);

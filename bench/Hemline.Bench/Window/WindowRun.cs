@@ -10,6 +10,7 @@ internal sealed class WindowRun(GameOverPilot pilot, int levels)
 {
     private readonly List<FrameRecord> m_frames = [];
     private readonly HashSet<string> m_screensSeen = [];
+    private readonly List<long> m_starts = [];
     private string? m_event;
 
     public IReadOnlyList<FrameRecord> Frames => m_frames;
@@ -48,6 +49,7 @@ internal sealed class WindowRun(GameOverPilot pilot, int levels)
         for (int frame = 0; frame < maxFrames && !Finished; frame++)
         {
             long start = Stopwatch.GetTimestamp();
+            m_starts.Add(start);
             if (pending is FrameRecord last)
             {
                 m_frames.Add(last with { Interval = Stopwatch.GetElapsedTime(previous, start).TotalMilliseconds });
@@ -65,6 +67,13 @@ internal sealed class WindowRun(GameOverPilot pilot, int levels)
         }
     }
 
+    /// <summary>The frame that was running at <paramref name="timestamp"/> (a <see cref="Stopwatch"/> timestamp); -1 before the first.</summary>
+    public int FrameAt(long timestamp)
+    {
+        int index = m_starts.BinarySearch(timestamp);
+        return index >= 0 ? index : ~index - 1;
+    }
+
     private FrameRecord Step(World world, RaylibRenderer renderer, int frame, long start)
     {
         int uploads = renderer.Textures.Count;
@@ -77,7 +86,7 @@ internal sealed class WindowRun(GameOverPilot pilot, int levels)
         string? firstShown = screen != null && m_screensSeen.Add(screen) ? screen : null;
         if (firstShown != null)
         {
-            Console.WriteLine($"  frame {frame}: {firstShown} first shown");
+            Console.WriteLine($"  at frame {frame}: {firstShown} first shown");
         }
         return new FrameRecord(frame, 0, work, renderer.Textures.Count - uploads, GC.CollectionCount(0) - collections,
             (GC.GetTotalPauseDuration() - paused).TotalMilliseconds, firstShown, m_event);
@@ -118,14 +127,14 @@ internal sealed class WindowRun(GameOverPilot pilot, int levels)
             FirstGameOver = m_frames.Count;
             m_event = "first game over";
             pilot.Failed();
-            Console.WriteLine($"  frame {m_frames.Count}: the first game over");
+            Console.WriteLine($"  at frame {m_frames.Count}: the first game over");
         }
     }
 
     private void GameplayEvents_LevelComplete()
     {
         Completed++;
-        Console.WriteLine($"  frame {m_frames.Count}: level {Completed} complete");
+        Console.WriteLine($"  at frame {m_frames.Count}: level {Completed} complete");
         if (FirstLevelComplete < 0)
         {
             FirstLevelComplete = m_frames.Count;

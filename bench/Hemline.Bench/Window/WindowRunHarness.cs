@@ -104,6 +104,19 @@ internal sealed class WindowRunHarness : IHarness
         return over == 0;
     }
 
+    /// <summary>What the frames just before <paramref name="frame"/> did: the longest of them and any events.</summary>
+    private static string Around(WindowRun run, int frame)
+    {
+        FrameRecord[] near = [.. run.Frames.Where(f => f.Frame > frame - 30 && f.Frame <= frame)];
+        if (near.Length == 0)
+        {
+            return "before the first frame";
+        }
+        FrameRecord longest = near.MaxBy(f => f.Interval);
+        string events = string.Join(", ", near.Where(f => f.Event != null || f.Screen != null).Select(f => $"frame {f.Frame}: {f.Causes()}"));
+        return string.Create(CultureInfo.InvariantCulture, $"the half second before: longest frame {longest.Interval:F0} ms at {longest.Frame}, {near.Sum(f => f.Collections)} collection(s){(events.Length > 0 ? "; " + events : "")}");
+    }
+
     private static bool ReportSound(SoundRecording recording, WindowRun run)
     {
         double until = Stopwatch.GetElapsedTime(recording.Started, run.Ended).TotalSeconds;
@@ -111,7 +124,8 @@ internal sealed class WindowRunHarness : IHarness
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"sound: {check.Seconds:F1} s recorded from the first sound, {check.Gaps.Count} silent gap(s) of {SoundCheck.GAP_SECONDS * 1000:F0} ms or more, the longest {check.LongestGap * 1000:F0} ms; largest step {check.LargestStep:F3} of full scale"));
         foreach ((double at, double length) in check.Gaps.Take(10))
         {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  gap at {at:F2} s: {length * 1000:F0} ms"));
+            int frame = run.FrameAt(recording.Started + (long)(at * Stopwatch.Frequency));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  gap at {at:F2} s (frame {frame}): {length * 1000:F0} ms; {Around(run, frame)}"));
         }
         return check.Gaps.Count == 0;
     }

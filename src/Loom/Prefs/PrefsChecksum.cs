@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.IO.Hashing;
 
 namespace Loom.Prefs;
 
@@ -11,14 +12,15 @@ namespace Loom.Prefs;
 /// file order: the key as UTF-8 preceded by its byte length (4-byte little-endian), one kind
 /// byte ('s', 'i' or 'f'), then the value: a string as length-prefixed UTF-8, an integer as
 /// 4 bytes little-endian, a float as the 4 little-endian bytes of its IEEE 754 bits.
-/// Written as 8 lowercase hexadecimal digits.
+/// Written as 8 lowercase hexadecimal digits. The CRC is the runtime's (zip and PNG's CRC-32,
+/// computed with the processor's CRC instructions where it has them).
 /// </remarks>
 internal struct PrefsChecksum
 {
     // Texts up to this many chars are encoded on the stack.
     private const int STACK_CHARS = 256;
 
-    private Crc32 m_crc;
+    private readonly Crc32 m_crc;
 
     public PrefsChecksum(int format)
     {
@@ -27,10 +29,10 @@ internal struct PrefsChecksum
     }
 
     /// <summary>The checksum so far, as the file spells it.</summary>
-    public readonly string Text => m_crc.Value.ToString("x8", CultureInfo.InvariantCulture);
+    public readonly string Text => m_crc.GetCurrentHashAsUInt32().ToString("x8", CultureInfo.InvariantCulture);
 
     /// <summary>Takes in the next entry, in file order.</summary>
-    public void Add(string key, PrefsValue value)
+    public readonly void Add(string key, PrefsValue value)
     {
         AppendText(key);
         switch (value.Kind)
@@ -50,7 +52,7 @@ internal struct PrefsChecksum
         }
     }
 
-    private void AppendText(string text)
+    private readonly void AppendText(string text)
     {
         Span<byte> bytes = text.Length <= STACK_CHARS
             ? stackalloc byte[STACK_CHARS * Utf8Text.MAX_BYTES_PER_CHAR]
@@ -60,7 +62,7 @@ internal struct PrefsChecksum
         m_crc.Append(bytes[..length]);
     }
 
-    private void AppendInt(int value)
+    private readonly void AppendInt(int value)
     {
         Span<byte> bytes = stackalloc byte[4];
         bytes[0] = (byte)value;

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Hemline.Bench.Report;
+
+/// <summary>
+/// Runs a .NET program beside the bench as a child process under <c>/usr/bin/time</c>: its
+/// wall time, its CPU time and its peak resident memory.
+/// </summary>
+internal static class ChildRun
+{
+    /// <summary>What one run cost: wall milliseconds, CPU seconds (user and system), peak RSS in MiB.</summary>
+    public readonly record struct Cost(double WallMs, double CpuSeconds, double PeakMiB);
+
+    public static Cost Measure(string dll, params string[] args)
+    {
+        using Process process = Start(dll, args, timed: true);
+        long start = Stopwatch.GetTimestamp();
+        string errors = process.StandardError.ReadToEnd();
+        process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        double wall = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        string last = errors.TrimEnd().Split('\n')[^1];
+        string[] parts = last.Split(' ');
+        if (process.ExitCode != 0 || parts.Length != 3)
+        {
+            throw new InvalidOperationException($"{Path.GetFileName(dll)} {string.Join(' ', args)} failed ({process.ExitCode}): {errors}");
+        }
+        double user = double.Parse(parts[0], CultureInfo.InvariantCulture);
+        double system = double.Parse(parts[1], CultureInfo.InvariantCulture);
+        return new Cost(wall, user + system, double.Parse(parts[2], CultureInfo.InvariantCulture) / 1024.0);
+    }
+
+    /// <summary>Starts <paramref name="dll"/>, its output read by the caller; under <c>/usr/bin/time</c> when <paramref name="timed"/>.</summary>
+    public static Process Start(string dll, string[] args, bool timed)
+    {
+        var start = new ProcessStartInfo(timed ? "/usr/bin/time" : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (timed)
+        {
+            foreach (string arg in (string[])["-f", "%U %S %M", "dotnet"])
+            {
+                start.ArgumentList.Add(arg);
+            }
+        }
+        start.ArgumentList.Add(dll);
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        return Process.Start(start) ?? throw new InvalidOperationException($"cannot start {dll}");
+    }
+}
