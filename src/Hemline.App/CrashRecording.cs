@@ -16,7 +16,7 @@ internal static class CrashRecording
     /// </summary>
     public static bool Keep(RunRecorder recorder, World world, string? recordPath, Exception error)
     {
-        string path = recordPath ?? Path.Combine(world.App.PersistentDataPath ?? Path.GetTempPath(), $"{PREFIX}{DateTime.UtcNow:yyyyMMdd-HHmmss}{EXTENSION}");
+        string path = recordPath ?? Path.Combine(world.App.PersistentDataPath ?? Path.GetTempPath(), $"{PREFIX}{world.WallClock.UtcNow:yyyyMMdd-HHmmss}{EXTENSION}");
         try
         {
             RecordingFile.Write(path, recorder.Recording);

@@ -59,6 +59,9 @@ public static class XConnectionLoss
             && NativeLibrary.TryGetExport(x11, "XSetIOErrorHandler", out setter);
     }
 
+    // Xlib ends the process when this returns, so its last words go straight to the console
+    // and the console is flushed before the exit.
+#pragma warning disable RS0030
     [UnmanagedCallersOnly]
     private static int OnConnectionLost(nint display)
     {
@@ -81,6 +84,7 @@ public static class XConnectionLoss
         Exit(status);
         return 0;
     }
+#pragma warning restore RS0030
 
     [DllImport("libc", EntryPoint = "_exit")]
     private static extern void Exit(int status);

@@ -4,6 +4,8 @@ namespace Loom;
 /// <remarks>Without a running world it writes to the standard error stream.</remarks>
 public static class Log
 {
+    private static readonly StderrLogSink s_stderr = new();
+
     public static void Info(object message, LoomObject? context = null) => Write(LogLevel.Info, message, context);
 
     public static void Warning(object message, LoomObject? context = null) => Write(LogLevel.Warning, message, context);
@@ -27,7 +29,7 @@ public static class Log
         }
         else
         {
-            Console.Error.WriteLine(entry.ToString());
+            s_stderr.Write(entry);
         }
     }
 }
