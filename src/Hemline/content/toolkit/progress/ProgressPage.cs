@@ -67,8 +67,12 @@ internal static class ProgressPage
         widget.m_prefix = "Level";
         widget.m_levelText = ToolkitUi.Label(bar.Transform, "Level", new UiBox(0f, 0f, 190f, 70f), "", ToolkitStyle.BODY_SIZE, UiPalette.Ink, TextAnchor.MiddleLeft, FontStyle.Bold);
         widget.m_nextLevelText = ToolkitUi.Label(bar.Transform, "NextLevel", new UiBox(810f, 0f, 190f, 70f), "", ToolkitStyle.BODY_SIZE, UiPalette.Muted, TextAnchor.MiddleRight);
-        ToolkitUi.Box(bar.Transform, "Track", new UiBox(200f, 15f, 600f, 40f), UiPalette.Card);
-        Image fill = ToolkitUi.Box(bar.Transform, "Fill", new UiBox(200f, 15f, 600f, 40f), UiPalette.Mustard);
+        // The game's own progress bar: its stitched track and its thread-teal fill.
+        UiKit kit = UiKitHolder.Of(column);
+        var barSize = new System.Numerics.Vector2(600f, 40f);
+        ToolkitUi.Picture(bar.Transform, "Track", new UiBox(200f, 15f, 600f, 40f), kit.Sprites.BarTrack(barSize), Color.White).PreserveAspect = false;
+        Image fill = ToolkitUi.Picture(bar.Transform, "Fill", new UiBox(200f, 15f, 600f, 40f), kit.Sprites.BarFill(barSize), Color.White);
+        fill.PreserveAspect = false;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = 0;
