@@ -6,6 +6,18 @@ namespace Hemline.Difficulty;
 /// <summary>The command line of the difficulty tool.</summary>
 public sealed record Options(string Command, int Seeds, int Workers, IReadOnlyList<string> Skills, bool Keys, string OutputFolder, string? LevelFile, IReadOnlyList<string> Rest)
 {
+    /// <summary>Design: how many levels the list gets.</summary>
+    public int Count { get; init; } = 30;
+
+    /// <summary>Design: how many seams are proposed to choose from.</summary>
+    public int Candidates { get; init; } = 120;
+
+    /// <summary>Design: the seed of the proposals.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Design: where the chosen list is written.</summary>
+    public string LevelsOut { get; init; } = "src/Hemline/content/levels/levels.json";
+
     public const string USAGE = """
         usage: Hemline.Difficulty [report] [--seeds N] [--workers N] [--skills a,b] [--keys] [--out DIR] [--levels FILE]
           report   play every level by every skill, write DIR/difficulty.md and DIR/difficulty.png (DIR: docs)
@@ -14,6 +26,10 @@ public sealed record Options(string Command, int Seeds, int Workers, IReadOnlyLi
           --skills the skills to play (novice,casual,skilled)
           --keys   steer with the arrow keys instead of dragging
           --levels play a level file instead of the shipped levels
+        usage: Hemline.Difficulty design [--count N] [--candidates N] [--seed N] [--seeds N] [--workers N] [--write FILE]
+          design   propose seams, keep those that pass the level check and a fair retry from
+                   each pin, measure them with the player model, and write the N that make the
+                   gentlest rising curve to FILE (src/Hemline/content/levels/levels.json)
         """;
 
     public static Options Parse(string[] args)
@@ -25,12 +41,16 @@ public sealed record Options(string Command, int Seeds, int Workers, IReadOnlyLi
         {
             options = args[i] switch
             {
-                "--seeds" => options with { Seeds = Count(args, ++i) },
-                "--workers" => options with { Workers = Count(args, ++i) },
+                "--seeds" => options with { Seeds = Whole(args, ++i) },
+                "--workers" => options with { Workers = Whole(args, ++i) },
                 "--skills" => options with { Skills = [.. Value(args, ++i).Split(',').Select(n => PlayerSkills.Named(n).Name)] },
                 "--keys" => options with { Keys = true },
                 "--out" => options with { OutputFolder = Value(args, ++i) },
                 "--levels" => options with { LevelFile = Path.GetFullPath(Value(args, ++i)) },
+                "--count" => options with { Count = Whole(args, ++i) },
+                "--candidates" => options with { Candidates = Whole(args, ++i) },
+                "--seed" => options with { Seed = Whole(args, ++i) },
+                "--write" => options with { LevelsOut = Value(args, ++i) },
                 _ when args[i].StartsWith("--", StringComparison.Ordinal) => throw new ArgumentException($"unknown option {args[i]}"),
                 _ => Add(options, rest, args[i]),
             };
@@ -46,6 +66,6 @@ public sealed record Options(string Command, int Seeds, int Workers, IReadOnlyLi
 
     private static string Value(string[] args, int i) => i < args.Length ? args[i] : throw new ArgumentException($"{args[i - 1]} needs a value");
 
-    private static int Count(string[] args, int i) =>
+    private static int Whole(string[] args, int i) =>
         int.TryParse(Value(args, i), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : throw new ArgumentException($"{args[i - 1]} needs a whole number above zero");
 }

@@ -27,6 +27,7 @@ internal static class Program
         {
             "report" => Report(options),
             "worker" => Worker(options),
+            "design" => Design.LevelDesigner.Run(options),
             _ => Unknown(options.Command),
         };
     }

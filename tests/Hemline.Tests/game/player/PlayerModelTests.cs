@@ -83,8 +83,8 @@ public sealed class PlayerModelTests
             held = now;
         }
 
-        // About one slip every two minutes: ten minutes of sewing see a few, not none and not dozens.
-        Assert.InRange(letGo, 2, 12);
+        // About one slip a minute: ten minutes of sewing see about ten, not none and not dozens.
+        Assert.InRange(letGo, 4, 18);
         Assert.True(held);
     }
 

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Hemline.Content.Levels;
 using Loom.Shapes;
 
-namespace Hemline.Content.Tests.Levels;
+namespace Hemline.Content.Levels;
 
-/// <summary>A shipped level's seam curve, densely sampled, with the measures the level check needs.</summary>
-internal sealed class SeamPath
+/// <summary>A level's seam curve, densely sampled, with the measures the level check needs.</summary>
+public sealed class SeamPath
 {
     private const int SAMPLES = 4000;
 
