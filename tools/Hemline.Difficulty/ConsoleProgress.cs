@@ -14,7 +14,7 @@ public sealed class ConsoleProgress(int total, TextWriter output)
     public void Advance()
     {
         m_done++;
-        int filled = total == 0 ? WIDTH : m_done * WIDTH / total;
+        int filled = total == 0 ? WIDTH : Math.Min(WIDTH, m_done * WIDTH / total);
         if (filled != m_drawn || m_done == total)
         {
             m_drawn = filled;

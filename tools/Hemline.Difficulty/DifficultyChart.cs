@@ -12,13 +12,18 @@ public static class DifficultyChart
     {
         var plot = new Plot();
         double[] levels = [.. Enumerable.Range(1, table.LevelNames.Count).Select(l => (double)l)];
-        foreach (string skill in table.Skills)
+        LinePattern[] patterns = [LinePattern.Solid, LinePattern.Dashed, LinePattern.Dotted];
+        MarkerShape[] markers = [MarkerShape.FilledCircle, MarkerShape.FilledSquare, MarkerShape.OpenTriangleUp];
+        for (int s = 0; s < table.Skills.Count; s++)
         {
+            string skill = table.Skills[s];
             double[] share = [.. Enumerable.Range(0, table.LevelNames.Count).Select(l => table[l, skill].FirstTry * 100)];
             var line = plot.Add.Scatter(levels, share);
             line.LegendText = skill;
             line.LineWidth = 2;
-            line.MarkerSize = 6;
+            line.MarkerSize = 7;
+            line.LinePattern = patterns[s % patterns.Length];
+            line.MarkerShape = markers[s % markers.Length];
         }
         plot.Title("First attempts finished, by level");
         plot.XLabel("level");

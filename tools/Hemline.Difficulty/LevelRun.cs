@@ -1,5 +1,4 @@
 using System.Reflection;
-using Hemline.Content;
 using Hemline.Player;
 using Loom;
 
@@ -35,12 +34,7 @@ public static class LevelRun
     /// <param name="prepare">Runs after the scene is built and before the first frame (the level design tool puts its levels in here).</param>
     public static RunResult Play(int level, PlayerSkill skill, int seed, bool keys = false, Action? prepare = null)
     {
-        World world = World.CreateHeadless(new WorldOptions { LogSinks = [], RandomSeed = seed });
-        StaticState.ResetAll();
-        PlayerPrefs.SetInt("level", level);
-        HemlineContent.Register();
-        Scenes.Load(HemlineContent.FIRST_SCENE);
-        prepare?.Invoke();
+        World world = GameWorlds.Open(level, seed, prepare);
         var player = new HumanPlayer(skill, seed, keys);
         Input.Source = keys ? new DesktopControls(player) : player;
         int retries = 0;

@@ -12,6 +12,9 @@ public sealed record Options(string Command, int Seeds, int Workers, IReadOnlyLi
     /// <summary>Design: how many seams are proposed to choose from.</summary>
     public int Candidates { get; init; } = 120;
 
+    /// <summary>Design: seeds per level and skill when measuring the proposals (the chosen list is measured with <see cref="Seeds"/>).</summary>
+    public int ScreenSeeds { get; init; } = 30;
+
     /// <summary>Design: the seed of the proposals.</summary>
     public int Seed { get; init; } = 1;
 
@@ -26,10 +29,14 @@ public sealed record Options(string Command, int Seeds, int Workers, IReadOnlyLi
           --skills the skills to play (novice,casual,skilled)
           --keys   steer with the arrow keys instead of dragging
           --levels play a level file instead of the shipped levels
-        usage: Hemline.Difficulty design [--count N] [--candidates N] [--seed N] [--seeds N] [--workers N] [--write FILE]
-          design   propose seams, keep those that pass the level check and a fair retry from
-                   each pin, measure them with the player model, and write the N that make the
-                   gentlest rising curve to FILE (src/Hemline/content/levels/levels.json)
+        usage: Hemline.Difficulty design [--count N] [--candidates N] [--seed N] [--screen-seeds N] [--seeds N] [--workers N] [--write FILE] [--out DIR]
+          design   propose seams, keep those that pass the level check, measure them with the
+                   player model (--screen-seeds, 30), choose the N that make the gentlest rising
+                   curve and retry fairly from each pin, measure those again (--seeds) and write
+                   them in the curve's order to FILE (src/Hemline/content/levels/levels.json),
+                   with the report in DIR
+        usage: Hemline.Difficulty order --levels FILE [--seeds N] [--write FILE] [--out DIR]
+          order    the last step of design alone: measure, order and write a level list
         """;
 
     public static Options Parse(string[] args)
@@ -50,6 +57,7 @@ public sealed record Options(string Command, int Seeds, int Workers, IReadOnlyLi
                 "--count" => options with { Count = Whole(args, ++i) },
                 "--candidates" => options with { Candidates = Whole(args, ++i) },
                 "--seed" => options with { Seed = Whole(args, ++i) },
+                "--screen-seeds" => options with { ScreenSeeds = Whole(args, ++i) },
                 "--write" => options with { LevelsOut = Value(args, ++i) },
                 _ when args[i].StartsWith("--", StringComparison.Ordinal) => throw new ArgumentException($"unknown option {args[i]}"),
                 _ => Add(options, rest, args[i]),

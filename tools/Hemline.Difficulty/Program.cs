@@ -28,6 +28,7 @@ internal static class Program
             "report" => Report(options),
             "worker" => Worker(options),
             "design" => Design.LevelDesigner.Run(options),
+            "order" => Design.LevelOrder.Run(options),
             _ => Unknown(options.Command),
         };
     }
@@ -35,18 +36,8 @@ internal static class Program
     private static int Report(Options options)
     {
         LevelCatalog catalog = LevelFiles.Read(options.LevelFile);
-        var plan = new RunPlan(catalog.Levels.Count, options.Skills, options.Seeds, options.Keys, options.LevelFile);
-        Console.Error.WriteLine($"difficulty: {plan.Total} runs ({catalog.Levels.Count} levels, {plan.Skills.Count} skills, {plan.Seeds} seeds) in {options.Workers} processes");
-        var progress = new ConsoleProgress(plan.Total, Console.Error);
-        List<RunResult> runs = WorkerPool.Play(plan, options.Workers, progress);
-        progress.Finish();
-        var table = new DifficultyTable(runs, plan.Skills, [.. catalog.Levels.Select(l => l.Garment)]);
-        Directory.CreateDirectory(options.OutputFolder);
-        string chart = Path.Combine(options.OutputFolder, "difficulty.png");
-        string page = Path.Combine(options.OutputFolder, "difficulty.md");
-        DifficultyChart.Save(table, chart);
-        File.WriteAllText(page, MarkdownReport.Write(table, plan.Seeds, "difficulty.png"));
-        Console.Error.WriteLine($"difficulty: wrote {page} and {chart}");
+        (DifficultyTable table, _) = DifficultyReport.Measure(catalog, options.LevelFile, options);
+        DifficultyReport.Write(table, options.Seeds, options.OutputFolder);
         return 0;
     }
 

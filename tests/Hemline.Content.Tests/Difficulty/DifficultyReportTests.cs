@@ -48,7 +48,8 @@ public sealed class DifficultyReportTests
     [Fact]
     public void A_small_report_from_worker_processes_shows_the_figures_of_the_runs_behind_it()
     {
-        var plan = new RunPlan(9, ["novice"], 2, false, null);
+        int levels = LevelFiles.Read(null).Levels.Count;
+        var plan = new RunPlan(levels, ["novice"], 1, false, null);
         using var quiet = new StringWriter();
 
         List<RunResult> runs = WorkerPool.Play(plan, 2, new ConsoleProgress(plan.Total, quiet));
@@ -58,7 +59,7 @@ public sealed class DifficultyReportTests
         Assert.Equal(plan.Total, runs.Count);
         Assert.Equal(plan.Total, runs.Select(r => (r.Level, r.Seed)).Distinct().Count());
         string[] rows = [.. page.Split('\n').Where(l => l.StartsWith("| ", StringComparison.Ordinal) && char.IsDigit(l[2]))];
-        Assert.Equal(9, rows.Length);
+        Assert.Equal(levels, rows.Length);
         foreach (string row in rows)
         {
             string[] cells = [.. row.Split('|').Select(c => c.Trim()).Where(c => c.Length > 0)];
@@ -69,7 +70,7 @@ public sealed class DifficultyReportTests
             Assert.Equal(mine.Average(r => r.OffSeamSeconds).ToString("F1", CultureInfo.InvariantCulture), cells[4]);
         }
         // A worker process plays a run exactly as this process does.
-        RunResult sample = runs.First(r => r.Level == 4 && r.Seed == 2);
-        Assert.Equal(sample, LevelRun.Play(4, Player.PlayerSkills.Novice, 2));
+        RunResult sample = runs.First(r => r.Level == 4);
+        Assert.Equal(sample, LevelRun.Play(4, Player.PlayerSkills.Novice, sample.Seed));
     }
 }

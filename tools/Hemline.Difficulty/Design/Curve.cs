@@ -1,28 +1,29 @@
 namespace Hemline.Difficulty.Design;
 
 /// <summary>
-/// Chooses levels for a gently rising curve: the casual player's first-try share falls
-/// evenly from the gentlest level to the hardest, every level stays within the skilled
-/// player's reach, and the first one suits a novice too.
+/// Chooses levels for a gently rising curve. A level's ease is the casual player's first-try
+/// share plus the novice's (where the casual player finishes everything, the novice still
+/// tells levels apart); the chosen levels' ease falls evenly from the first level to the
+/// hardest within reach, every level stays within the skilled player's reach, and the first
+/// suits a casual player and a novice alike.
 /// </summary>
 public static class Curve
 {
-    /// <summary>The casual first-try share aimed at for the first, the second and the last level.</summary>
-    public const double FIRST = 1.0;
-
-    public const double SECOND = 0.96;
-
-    public const double LAST = 0.45;
-
     /// <summary>Every level is finished first time by at least this share of skilled players.</summary>
     public const double SKILLED_FLOOR = 0.92;
 
-    /// <summary>The first level is finished first time by at least this share of novices.</summary>
+    /// <summary>The first level is finished first time by at least these shares of casual players and novices.</summary>
+    public const double CASUAL_FIRST = 0.97;
+
     public const double NOVICE_FIRST = 0.9;
 
-    /// <summary>What the curve aims at for level <paramref name="index"/> of <paramref name="count"/>.</summary>
-    public static double Target(int index, int count) =>
-        index == 0 ? FIRST : SECOND + ((LAST - SECOND) * (index - 1) / Math.Max(1, count - 2));
+    /// <summary>The second level is finished first time by at least this share of casual players.</summary>
+    public const double CASUAL_SECOND = 0.9;
+
+    /// <summary>The casual player's first-try share the hardest level aims at.</summary>
+    public const double CASUAL_HARDEST = 0.45;
+
+    public static double Ease((double Novice, double Casual, double Skilled) f) => f.Casual + f.Novice;
 
     /// <summary>
     /// The indices of <paramref name="count"/> candidates in play order, given each one's
@@ -31,12 +32,21 @@ public static class Curve
     public static List<int> Choose(IReadOnlyList<(double Novice, double Casual, double Skilled)> figures, int count)
     {
         var free = Enumerable.Range(0, figures.Count).Where(i => figures[i].Skilled >= SKILLED_FLOOR).ToHashSet();
-        var chosen = new List<int>();
-        for (int k = 0; k < count && free.Count > 0; k++)
+        int first = free.Where(i => figures[i].Casual >= CASUAL_FIRST && figures[i].Novice >= NOVICE_FIRST)
+            .DefaultIfEmpty(-1).MaxBy(i => i < 0 ? double.MinValue : Ease(figures[i]));
+        if (first < 0)
         {
-            double target = Target(k, count);
-            IEnumerable<int> fit = k == 0 ? free.Where(i => figures[i].Novice >= NOVICE_FIRST) : free;
-            int best = fit.DefaultIfEmpty(-1).MinBy(i => i < 0 ? double.MaxValue : Math.Abs(figures[i].Casual - target));
+            return [];
+        }
+        free.Remove(first);
+        double top = Ease(figures[first]);
+        double bottom = Math.Max(free.Select(i => Ease(figures[i])).DefaultIfEmpty(top).Min(), CASUAL_HARDEST);
+        var chosen = new List<int>();
+        for (int k = 1; k < count && free.Count > 0; k++)
+        {
+            double target = top + ((bottom - top) * k / Math.Max(1, count - 1));
+            IEnumerable<int> fit = k == 1 ? free.Where(i => figures[i].Casual >= CASUAL_SECOND) : free;
+            int best = fit.DefaultIfEmpty(-1).MinBy(i => i < 0 ? double.MaxValue : Math.Abs(Ease(figures[i]) - target));
             if (best < 0)
             {
                 break;
@@ -44,6 +54,6 @@ public static class Curve
             chosen.Add(best);
             free.Remove(best);
         }
-        return [.. chosen.Take(1), .. chosen.Skip(1).OrderByDescending(i => figures[i].Casual).ThenByDescending(i => figures[i].Novice)];
+        return [first, .. chosen.OrderByDescending(i => Ease(figures[i]))];
     }
 }

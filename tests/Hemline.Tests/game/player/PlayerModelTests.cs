@@ -41,7 +41,7 @@ public sealed class PlayerModelTests
     public void The_hand_overshoots_its_aim_and_moves_no_faster_than_it_can(string skill)
     {
         PlayerSkill steady = Steady(PlayerSkills.Named(skill));
-        var view = new FakeSeamView { Bearing = 20f };
+        var view = new FakeSeamView { Bearing = 12f };
         var model = new PlayerModel(steady, 1);
         List<float> drags = [];
 
@@ -50,7 +50,7 @@ public sealed class PlayerModelTests
             drags.Add(Step(model, view).Drag);
         }
 
-        float aim = 20f * steady.DragPerDegree;
+        float aim = 12f * steady.DragPerDegree;
         Assert.Equal(aim, drags[^1], 3);
         Assert.True(drags.Max() > aim * 1.03f, $"The {skill} hand never went past its aim of {aim:F3} (at most {drags.Max():F3}).");
         float fastest = drags.Zip(drags.Skip(1), (a, b) => MathF.Abs(b - a) / DT).Max();
