@@ -74,16 +74,15 @@ internal static class GameRun
     private static int Play(World world, RunRecorder recorder, WindowRunner? window, AppOptions options, QuitSignals signals)
     {
         Scenes.Load(recorder.Recording.Scene);
-        if (window != null)
-        {
-            // Painted on worker threads while the first frames run; a headless run paints nothing.
-            _ = PictureWarmup.Start();
-        }
         if (options.Autoplay)
         {
             Input.Source = new Hemline.Autopilot.Autopilot();
         }
-        return window != null ? window.Run(world, recorder, options, signals) : HeadlessRunner.Run(world, recorder, options, signals);
+        // The window paints every picture on worker threads while the first frames run and
+        // uploads them one a frame; a headless run paints nothing.
+        return window != null
+            ? window.Run(world, recorder, options, signals, PictureWarmup.Start().Pictures)
+            : HeadlessRunner.Run(world, recorder, options, signals);
     }
 
     /// <summary>The stored-preferences file as the run finds it; empty when there is none or it cannot be read.</summary>

@@ -69,7 +69,9 @@ internal static class ReplayRun
         }
         Scenes.Load(recording.Scene);
         var options = new AppOptions { Headless = headless };
-        int status = window != null ? window.Run(world, replayer, options, signals) : HeadlessRunner.Run(world, replayer, options, signals);
+        int status = window != null
+            ? window.Run(world, replayer, options, signals, PictureWarmup.Start().Pictures)
+            : HeadlessRunner.Run(world, replayer, options, signals);
         return status != 0 ? status : Report(replayer, seed);
     }
 

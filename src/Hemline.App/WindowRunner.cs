@@ -1,6 +1,7 @@
 using Loom;
 using Loom.Audio;
 using Loom.Raylib;
+using Loom.Rendering;
 using Loom.Replay;
 using Loom.UI;
 
@@ -36,12 +37,17 @@ internal sealed class WindowRunner : IDisposable
         return new WindowRunner(window);
     }
 
-    /// <summary>Runs frames until a quit, then quits the world; 1 when a screenshot was asked for and could not be saved.</summary>
-    public int Run(World world, IFrameDriver frames, AppOptions options, QuitSignals signals)
+    /// <summary>
+    /// Runs frames until a quit, then quits the world; 1 when a screenshot was asked for and could
+    /// not be saved. The textures in <c>ahead</c> are uploaded one a frame as they are painted,
+    /// ahead of their first use.
+    /// </summary>
+    public int Run(World world, IFrameDriver frames, AppOptions options, QuitSignals signals, IEnumerable<Texture2D> ahead)
     {
         using RaylibAudioOutput sound = RaylibAudioOutput.Open();
         world.GetSystem<AudioSystem>().Device = sound;
         using var renderer = new RaylibRenderer();
+        renderer.Textures.QueueAhead(ahead);
         world.GetSystem<CanvasRegistry>().TextMeasurer = renderer.TextMeasurer;
         using var input = new RaylibInput();
         if (!options.Autoplay)

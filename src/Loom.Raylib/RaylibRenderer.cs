@@ -88,6 +88,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             ScreenshotSaved = ScreenshotWriter.TrySave(m_screenshotPath);
             m_screenshotPath = null;
         }
+        Textures.UploadAhead();
         RL.EndDrawing();
     }
 

@@ -15,6 +15,7 @@ namespace Loom.Raylib;
 public sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<LoomTexture, Entry> m_entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Queue<LoomTexture> m_ahead = new();
     private readonly Action<string> m_warn;
 
     /// <param name="warn">Receives one line when an upload fails; Loom's log by default.</param>
@@ -51,6 +52,41 @@ public sealed class TextureCache : IDisposable
             Refresh(texture, entry);
         }
         return entry.Gpu;
+    }
+
+    /// <summary>
+    /// Textures to upload ahead of their first use, one per <see cref="UploadAhead"/>, each once
+    /// its pixels are painted, so that no frame uploads a whole screen's pictures at once.
+    /// </summary>
+    public void QueueAhead(IEnumerable<LoomTexture> textures)
+    {
+        foreach (LoomTexture texture in textures)
+        {
+            m_ahead.Enqueue(texture);
+        }
+    }
+
+    /// <summary>
+    /// Uploads the first queued texture whose pixels are painted (and that is not on the GPU yet);
+    /// one still being painted goes to the back of the queue. Call it once a frame.
+    /// </summary>
+    public void UploadAhead()
+    {
+        for (int tries = m_ahead.Count; tries > 0; tries--)
+        {
+            LoomTexture texture = m_ahead.Dequeue();
+            if (m_entries.ContainsKey(texture))
+            {
+                continue;
+            }
+            if (!texture.IsPainted)
+            {
+                m_ahead.Enqueue(texture);
+                continue;
+            }
+            Get(texture);
+            return;
+        }
     }
 
     /// <summary>Frees the GPU copy of <paramref name="texture"/>, if any.</summary>

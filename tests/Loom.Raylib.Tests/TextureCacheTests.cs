@@ -42,6 +42,27 @@ public class TextureCacheTests
     }
 
     [DisplayFact]
+    public void Queued_textures_go_up_one_a_frame_each_once_it_is_painted()
+    {
+        using var window = new TestWindow();
+        using var cache = new TextureCache();
+        LoomTexture waiting = LoomTexture.Deferred(2, 2, "waiting", () => new byte[16]);
+        LoomTexture ready = new(2, 2, "ready");
+        LoomTexture second = new(2, 2, "second");
+        cache.QueueAhead([waiting, ready, second]);
+
+        cache.UploadAhead();
+        bool[] afterOne = [cache.Contains(waiting), cache.Contains(ready), cache.Contains(second)];
+        waiting.Paint();
+        cache.UploadAhead();
+        cache.UploadAhead();
+
+        Assert.Equal([false, true, false], afterOne);
+        Assert.True(cache.Contains(waiting) && cache.Contains(second));
+        Assert.Equal(3, cache.Count);
+    }
+
+    [DisplayFact]
     public void Released_textures_leave_the_cache()
     {
         using var window = new TestWindow();

@@ -68,12 +68,13 @@ internal sealed class WindowRunHarness : IHarness
             World world = World.Create(new WorldOptions { DataFolder = data, PersistPreferences = true, RandomSeed = 1, LogSinks = [] });
             HemlineContent.Register();
             Scenes.Load(HemlineContent.FIRST_SCENE);
-            _ = PictureWarmup.Start();
+            PictureWarmup pictures = PictureWarmup.Start();
             var pilot = new GameOverPilot(new Hemline.Autopilot.Autopilot());
             Input.Source = pilot;
             using RaylibAudioOutput sound = RaylibAudioOutput.Open();
             world.GetSystem<AudioSystem>().Device = sound;
             using var renderer = new RaylibRenderer();
+            renderer.Textures.QueueAhead(pictures.Pictures);
             world.GetSystem<CanvasRegistry>().TextMeasurer = renderer.TextMeasurer;
             var run = new WindowRun(pilot, levels);
             run.Play(world, new WindowController(world, window), renderer, MAX_FRAMES, FRAME_SECONDS);

@@ -17,25 +17,38 @@ namespace Hemline.Content;
 /// recorded then); the painting itself runs on worker threads, the stage and the start
 /// screen first, since the first frame waits for those.
 /// </remarks>
-public static class PictureWarmup
+public sealed class PictureWarmup
 {
     // Pictures painted at once: each holds a float canvas while it is painted, and the painting
     // of one is itself spread over threads.
     private const int PAINTERS = 3;
 
-    /// <summary>Builds the templates now and paints every picture on worker threads; the task ends when all are painted.</summary>
-    /// <remarks>Call it on the main thread after <see cref="HemlineContent.Register"/>.</remarks>
-    public static Task Start()
+    private PictureWarmup(IReadOnlyList<Texture2D> pictures, Task painted)
     {
-        List<Texture2D> pictures = Pictures();
-        return Task.Run(() => Parallel.ForEach(
+        Pictures = pictures;
+        Painted = painted;
+    }
+
+    /// <summary>Every picture the game can show, in the order they are first needed.</summary>
+    public IReadOnlyList<Texture2D> Pictures { get; }
+
+    /// <summary>Ends when every picture is painted.</summary>
+    public Task Painted { get; }
+
+    /// <summary>Builds the templates now and paints every picture on worker threads.</summary>
+    /// <remarks>Call it on the main thread after <see cref="HemlineContent.Register"/>.</remarks>
+    public static PictureWarmup Start()
+    {
+        List<Texture2D> pictures = AllPictures();
+        Task painted = Task.Run(() => Parallel.ForEach(
             Partitioner.Create(pictures, EnumerablePartitionerOptions.NoBuffering),
             new ParallelOptions { MaxDegreeOfParallelism = PAINTERS },
             picture => picture.Paint()));
+        return new PictureWarmup(pictures, painted);
     }
 
     /// <summary>Every picture the game can show, in the order they are first needed; builds the templates.</summary>
-    internal static List<Texture2D> Pictures()
+    private static List<Texture2D> AllPictures()
     {
         List<Texture2D> pictures = [.. GeneratedAssets.Pictures.Values];
         foreach (GameScreenManager.ScreenID screen in GameScreens.Screens)

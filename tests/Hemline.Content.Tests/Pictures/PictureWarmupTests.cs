@@ -34,7 +34,7 @@ public sealed class PictureWarmupTests : GameFixture
     public async Task After_the_warm_up_no_frame_paints_a_picture_it_draws()
     {
         var game = new GameWorld(World);
-        await PictureWarmup.Start();
+        await PictureWarmup.Start().Painted;
         var renderer = new DrawnPictures();
 
         PlayThroughEveryScreen(game, renderer);
