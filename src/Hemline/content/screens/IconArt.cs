@@ -132,6 +132,31 @@ internal static class IconArt
         return canvas.ToTexture("icon-cross");
     }
 
+    /// <summary>A white loudspeaker, with two sound waves when <paramref name="sounding"/>, else struck through.</summary>
+    public static Texture2D Speaker(float size, bool sounding)
+    {
+        (PictureCanvas canvas, float s) = Square(size);
+        Shape box = new BoxShape(new Vector2(-0.5f, 0f) * s, new Vector2(0.18f, 0.22f) * s, 0.04f * s);
+        Shape horn = new PolygonShape([new Vector2(-0.42f, 0.2f) * s, new Vector2(-0.05f, 0.52f) * s, new Vector2(-0.05f, -0.52f) * s, new Vector2(-0.42f, -0.2f) * s], 0.04f * s);
+        Shape speaker = box.Union(horn);
+        if (sounding)
+        {
+            Vector2 origin = new Vector2(-0.1f, 0f) * s;
+            Shape cone = new PolygonShape([origin, origin + (new Vector2(2f, 1.6f) * s), origin + (new Vector2(2f, -1.6f) * s)]);
+            foreach (float radius in new[] { 0.38f, 0.68f })
+            {
+                speaker = speaker.Union(new RingShape(origin, radius * s, 0.09f * s).Intersect(cone));
+            }
+        }
+        else
+        {
+            speaker = speaker.Union(new CapsuleShape(new Vector2(0.22f, -0.3f) * s, new Vector2(0.62f, 0.3f) * s, 0.08f * s))
+                .Union(new CapsuleShape(new Vector2(0.22f, 0.3f) * s, new Vector2(0.62f, -0.3f) * s, 0.08f * s));
+        }
+        canvas.Fill(speaker, s_white);
+        return canvas.ToTexture(sounding ? "icon-speaker" : "icon-speaker-off");
+    }
+
     /// <summary>A white wireless signal: a dot and three arcs above it.</summary>
     public static Texture2D Signal(float size)
     {

@@ -16,7 +16,7 @@ internal static class StartScreenTemplate
     public const string SOUND_TOGGLE_NAME = "SoundToggle";
     private const float SOUND_TOGGLE_SIZE = 150f;
 
-    private static readonly Vector2 s_tagSize = new(800f, 280f);
+    private static readonly Vector2 s_tagSize = new(620f, 190f);
     private static readonly Vector2 s_buttonSize = new(700f, 200f);
 
     public static SceneObject Build(UiKit kit)
@@ -33,12 +33,13 @@ internal static class StartScreenTemplate
 
     private static void AddTitle(UiKit kit, RectTransform root)
     {
-        RectTransform title = UiLayout.Child("Title", root, UiLayout.Top, new Vector2(0f, -150f), s_tagSize + new Vector2(160f, 120f));
-        kit.Shadow(title, UiLayout.Centre, Vector2.Zero, s_tagSize, 60f, 30f, 18f, 0.35f);
-        UiKit.Picture("Tag", title, UiLayout.Centre, Vector2.Zero, s_tagSize, kit.Sprites.Face(s_tagSize, 60f, UiPalette.Coral), Color.White);
-        UiKit.Label("Name", title, UiLayout.Centre, new Vector2(0f, 8f), s_tagSize - new Vector2(120f, 60f), TITLE, 170, UiPalette.Cream, LabelLook.Outlined(UiPalette.CoralDark, 5f, 9f));
-        UiKit.Picture("Spool", title, UiLayout.Centre, new Vector2(-390f, 110f), new Vector2(170f), kit.Sprites.Spool(170f), Color.White).Transform.LocalEulerAngles = new Vector3(0f, 0f, 14f);
-        UiKit.Picture("Needle", title, UiLayout.Centre, new Vector2(380f, -100f), new Vector2(190f), kit.Sprites.Needle(190f), Color.White);
+        // Low enough to leave the machine below it clear, in a tall window and a wide one.
+        RectTransform title = UiLayout.Child("Title", root, UiLayout.Top, new Vector2(0f, 20f), s_tagSize + new Vector2(160f, 120f));
+        kit.Shadow(title, UiLayout.Centre, Vector2.Zero, s_tagSize, 50f, 26f, 16f, 0.35f);
+        UiKit.Picture("Tag", title, UiLayout.Centre, Vector2.Zero, s_tagSize, kit.Sprites.Face(s_tagSize, 50f, UiPalette.Coral), Color.White);
+        UiKit.Label("Name", title, UiLayout.Centre, new Vector2(0f, 6f), s_tagSize - new Vector2(100f, 44f), TITLE, 124, UiPalette.Cream, LabelLook.Outlined(UiPalette.CoralDark, 4f, 7f));
+        UiKit.Picture("Spool", title, UiLayout.Centre, new Vector2(-330f, 50f), new Vector2(130f), kit.Sprites.Spool(130f), Color.White).Transform.LocalEulerAngles = new Vector3(0f, 0f, 14f);
+        UiKit.Picture("Needle", title, UiLayout.Centre, new Vector2(330f, 20f), new Vector2(140f), kit.Sprites.Needle(140f), Color.White);
         UiClips.Animate(title.SceneObject, "StartTitle", UiClips.PopIn("Intro", "", "", 0.45f));
         title.SceneObject.AddComponent<CanvasGroup>();
     }
@@ -46,7 +47,8 @@ internal static class StartScreenTemplate
     private static void AddLevel(UiKit kit, RectTransform root)
     {
         Vector2 size = new(380f, 110f);
-        RectTransform pill = UiLayout.Child("Level", root, UiLayout.Top, new Vector2(0f, -590f), size);
+        // Above the start button, clear of the needle and the start of the seam.
+        RectTransform pill = UiLayout.Child("Level", root, UiLayout.Bottom, new Vector2(0f, 640f), size);
         kit.Shadow(pill, UiLayout.Centre, Vector2.Zero, size, 55f, 18f, 8f, 0.3f);
         UiKit.Picture(UiLayout.Stretched("Back", pill), kit.Sprites.Face(size, 55f, UiPalette.Denim), Color.White);
         Text text = UiKit.Label("Number", pill, UiLayout.Centre, new Vector2(0f, 3f), size - new Vector2(60f, 20f), "Level 1", 64, Color.White, LabelLook.Outlined(UiPalette.DenimDark, 3f, 5f));
@@ -58,13 +60,14 @@ internal static class StartScreenTemplate
     private static void AddSoundToggle(UiKit kit, RectTransform root)
     {
         float size = SOUND_TOGGLE_SIZE;
-        RectTransform corner = UiLayout.Child(SOUND_TOGGLE_NAME, root, new Vector2(1f, 1f), new Vector2(-110f, -110f), new Vector2(size));
+        // Beside the level badge, clear of the title, the machine and the start of the seam.
+        RectTransform corner = UiLayout.Child(SOUND_TOGGLE_NAME, root, new Vector2(1f, 0f), new Vector2(-50f, 620f), new Vector2(size));
         kit.Shadow(corner, UiLayout.Centre, Vector2.Zero, new Vector2(size), size * 0.5f, 16f, 8f, 0.3f);
         Image face = UiKit.Picture(UiLayout.Stretched("Face", corner), kit.Sprites.Badge(size, UiPalette.Denim), Color.White, catchesPointer: true);
         RectTransform on = UiLayout.Child("On", corner, UiLayout.Centre, Vector2.Zero, new Vector2(size * 0.55f));
-        UiKit.Picture(UiLayout.Stretched("Icon", on), kit.Sprites.Signal(size * 0.55f), Color.White);
-        RectTransform off = UiLayout.Child("Off", corner, UiLayout.Centre, Vector2.Zero, new Vector2(size * 0.5f));
-        UiKit.Picture(UiLayout.Stretched("Icon", off), kit.Sprites.Cross(size * 0.5f), Color.White);
+        UiKit.Picture(UiLayout.Stretched("Icon", on), kit.Sprites.Speaker(size * 0.55f, true), Color.White);
+        RectTransform off = UiLayout.Child("Off", corner, UiLayout.Centre, Vector2.Zero, new Vector2(size * 0.55f));
+        UiKit.Picture(UiLayout.Stretched("Icon", off), kit.Sprites.Speaker(size * 0.55f, false), Color.White);
         LorvexGameplay.SoundToggleWidget toggle = corner.SceneObject.AddComponent<LorvexGameplay.SoundToggleWidget>();
         toggle.m_on = on.SceneObject;
         toggle.m_off = off.SceneObject;

@@ -54,6 +54,8 @@ internal sealed class UiSprites
 
     public Sprite Cross(float size) => Get(Key("cross", size), () => IconArt.Cross(size));
 
+    public Sprite Speaker(float size, bool sounding) => Get(Key(sounding ? "speaker" : "speaker-off", size), () => IconArt.Speaker(size, sounding));
+
     public Sprite Signal(float size) => Get(Key("signal", size), () => IconArt.Signal(size));
 
     private Sprite Get(string key, Func<Texture2D> paint)
