@@ -11,69 +11,70 @@ internal sealed class EnvironmentCampaign(string root, string template, Action<s
     private const string NO_MOUNT = "this machine does not let the campaign mount a tmpfs (needs root)";
     private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(120);
 
-    public IEnumerable<FaultRow> Run()
+    public IEnumerable<FaultRow> Run(int trials)
     {
-        yield return ReadOnly("read-only folder (tmpfs mounted ro)", under: false);
-        yield return ReadOnly("folder under a read-only parent", under: true);
-        yield return FullDisk();
-        yield return Plain("a file in place of the folder", () => FileInPlace(), untouched: true);
-        yield return Plain("a 5000-character path", () => Path.Combine(root, string.Join('/', Enumerable.Repeat(new string('d', 99), 50))), untouched: false);
-        yield return NoHome();
-        yield return NoDisplay();
+        var cases = new List<(string Name, Action<FaultRow> Trial)>
+        {
+            ("read-only folder (tmpfs mounted ro)", row => ReadOnly(row, under: false)),
+            ("folder under a read-only parent", row => ReadOnly(row, under: true)),
+            ("full disk (1 MB tmpfs, with an old log)", FullDisk),
+            ("a file in place of the folder", row => PlayOne(row, FileInPlace(), untouched: true)),
+            ("a 5000-character path", row => PlayOne(row, Path.Combine(root, string.Join('/', Enumerable.Repeat(new string('d', 99), 50))), untouched: false)),
+            ("no HOME, no folder given (a user without an account)", NoHome),
+            ("no display (a window run without DISPLAY)", NoDisplay),
+        };
+        if (WindowJob.CanRun)
+        {
+            cases.Add(("no sound device (window under Xvfb)", row => Window(row, job => job.SignalGroup("TERM"))));
+            cases.Add(("display lost (X server killed)", row => Window(row, job => job.KillXServer())));
+            foreach (string signal in (string[])["INT", "TERM", "HUP"])
+            {
+                cases.Add(($"SIG{signal} to the whole job under xvfb-run", row => Window(row, job => job.SignalGroup(signal))));
+            }
+            cases.Add(("a second copy on the same folder", SecondCopy));
+        }
+        foreach ((string name, Action<FaultRow> trial) in cases)
+        {
+            var row = new FaultRow("environment", name);
+            for (int n = 0; n < trials && row.Skipped == null; n++)
+            {
+                progress($"{name} {n + 1}/{trials}");
+                trial(row);
+            }
+            yield return row;
+        }
         if (!WindowJob.CanRun)
         {
-            yield return Skip("window runs (no sound, display lost, signals)", "needs xvfb-run, Xvfb and setsid");
-            yield break;
+            yield return new FaultRow("environment", "window runs (no sound, display lost, signals, second copy)") { Skipped = "needs xvfb-run, Xvfb and setsid" };
         }
-        yield return Window("no sound device (window under Xvfb)", job => job.SignalGroup("TERM"));
-        yield return Window("display lost (X server killed)", job => job.KillXServer());
-        foreach (string signal in (string[])["INT", "TERM", "HUP"])
-        {
-            yield return Window($"SIG{signal} to the whole job under xvfb-run", job => job.SignalGroup(signal));
-        }
-        yield return SecondCopy();
     }
 
-    private FaultRow ReadOnly(string name, bool under)
+    private void ReadOnly(FaultRow row, bool under)
     {
-        progress(name);
-        var row = new FaultRow("environment", name);
         using Tmpfs? disk = Tmpfs.TryMount(Path.Combine(root, under ? "ro-parent" : "ro"), 4096);
         if (disk == null)
         {
             row.Skipped = NO_MOUNT;
-            return row;
+            return;
         }
         StoreFile.CopyFiles(template, disk.Path);
         disk.MakeReadOnly();
         string folder = under ? Path.Combine(disk.Path, "hemline") : disk.Path;
         PlayOne(row, folder, untouched: true);
-        return row;
     }
 
-    private FaultRow FullDisk()
+    private void FullDisk(FaultRow row)
     {
-        progress("full disk");
-        var row = new FaultRow("environment", "full disk (1 MB tmpfs, with an old log)");
         using Tmpfs? disk = Tmpfs.TryMount(Path.Combine(root, "full"), 1024);
         if (disk == null)
         {
             row.Skipped = NO_MOUNT;
-            return row;
+            return;
         }
         StoreFile.CopyFiles(template, disk.Path);
         File.WriteAllText(Path.Combine(disk.Path, "zerevu_log.txt"), new string('l', 20_000));
         disk.Fill();
         PlayOne(row, disk.Path, untouched: true);
-        return row;
-    }
-
-    private FaultRow Plain(string name, Func<string> folder, bool untouched)
-    {
-        progress(name);
-        var row = new FaultRow("environment", name);
-        PlayOne(row, folder(), untouched);
-        return row;
     }
 
     private string FileInPlace()
@@ -83,47 +84,39 @@ internal sealed class EnvironmentCampaign(string root, string template, Action<s
         return file;
     }
 
-    private FaultRow NoHome()
+    private void NoHome(FaultRow row)
     {
-        progress("no HOME");
-        var row = new FaultRow("environment", "no HOME, no folder given (a user without an account)");
         if (Environment.UserName != "root" || !File.Exists("/usr/bin/setpriv"))
         {
             row.Skipped = "switching to a user without an account needs root and setpriv";
-            return row;
+            return;
         }
         var environment = new Dictionary<string, string?> { ["HOME"] = null, ["XDG_DATA_HOME"] = null, ["HEMLINE_DATA_DIR"] = null, ["TMPDIR"] = root };
         ChildRun run = ChildRun.Run(GameRuns.APP, GameRuns.ONE_LEVEL, environment, s_limit, ["setpriv", "--reuid", "54321", "--regid", "54321", "--clear-groups"]);
         Judge(row, run, played: true, stored: () => Outcome.Kept);
-        return row;
     }
 
-    private FaultRow NoDisplay()
+    private void NoDisplay(FaultRow row)
     {
-        progress("no display");
-        var row = new FaultRow("environment", "no display (a window run without DISPLAY)");
-        string folder = Copy("no-display");
+        string folder = Copy($"no-display-{row.Trials}");
         byte[] before = File.ReadAllBytes(StoreFile.PathIn(folder));
         ChildRun run = ChildRun.Run(GameRuns.APP, ["--frames", "30", "--data-dir", folder], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, s_limit);
         row.CountLines(run);
         // Refused before anything starts: one line, exit code 1, the store untouched.
         string? crash = run.CrashReason(expectedCode: 1) ?? (run.ErrorLines.Length == 1 ? null : "more than one line");
         row.Add(crash != null ? Outcome.Crashed : Untouched(folder, before), crash);
-        return row;
     }
 
-    private FaultRow Window(string name, Action<WindowJob> end)
+    private void Window(FaultRow row, Action<WindowJob> end)
     {
-        progress(name);
-        var row = new FaultRow("environment", name);
-        string folder = Copy("window-" + row.Name.GetHashCode().ToString("x"));
+        string folder = Copy($"window-{row.Name.GetHashCode():x}-{row.Trials}");
         byte[] before = File.ReadAllBytes(StoreFile.PathIn(folder));
         using var job = new WindowJob(folder);
         Thread.Sleep(5000);
         if (job.HasExited)
         {
             row.Add(Outcome.Crashed, "the window run ended by itself: " + job.WaitForGame(s_limit));
-            return row;
+            return;
         }
         end(job);
         string? said = job.WaitForGame(s_limit);
@@ -131,14 +124,11 @@ internal sealed class EnvironmentCampaign(string root, string template, Action<s
         row.CountLines(run);
         // Every way out saves as a quit does: the store is the game's newer one, whole.
         Judge(row, run, played: false, stored: () => Saved(folder, before));
-        return row;
     }
 
-    private FaultRow SecondCopy()
+    private void SecondCopy(FaultRow row)
     {
-        progress("second copy");
-        var row = new FaultRow("environment", "a second copy on the same folder");
-        string folder = Copy("second-copy");
+        string folder = Copy($"second-copy-{row.Trials}");
         byte[] before = File.ReadAllBytes(StoreFile.PathIn(folder));
         using System.Diagnostics.Process first = ChildRun.Start(GameRuns.APP, ["--headless", "--data-dir", folder], null);
         Task<string> firstError = first.StandardError.ReadToEndAsync();
@@ -155,7 +145,6 @@ internal sealed class EnvironmentCampaign(string root, string template, Action<s
         {
             first.Kill();
         }
-        return row;
     }
 
     private void PlayOne(FaultRow row, string folder, bool untouched)
@@ -200,5 +189,4 @@ internal sealed class EnvironmentCampaign(string root, string template, Action<s
         return folder;
     }
 
-    private static FaultRow Skip(string name, string reason) => new("environment", name) { Skipped = reason };
 }

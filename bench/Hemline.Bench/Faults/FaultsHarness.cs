@@ -13,6 +13,7 @@ internal sealed class FaultsHarness : IHarness
 {
     private const int DEFAULT_KILLS = 300;
     private const int DEFAULT_SEED = 20_261_225;
+    private const int ENVIRONMENT_TRIALS = 3;
 
     public string Name => "faults";
 
@@ -33,7 +34,7 @@ internal sealed class FaultsHarness : IHarness
             rows.Add(killing.KillSaver(kills));
             rows.Add(killing.KillGame(Math.Max(1, kills / 10)));
             rows.AddRange(new DamagedStoreCampaign(root, template, random, Progress).Run());
-            rows.AddRange(new EnvironmentCampaign(root, template, Progress).Run());
+            rows.AddRange(new EnvironmentCampaign(root, template, Progress).Run(ENVIRONMENT_TRIALS));
         }
         finally
         {
