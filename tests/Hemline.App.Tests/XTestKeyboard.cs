@@ -9,6 +9,8 @@ internal sealed class XTestKeyboard : IDisposable
     private const string XTST = "libXtst.so.6";
     private const nuint ESCAPE_KEYSYM = 0xFF1B;
     private const nuint SPACE_KEYSYM = 0x20;
+    private const nuint CONTROL_KEYSYM = 0xFFE3;
+    private const nuint F12_KEYSYM = 0xFFC9;
 
     private readonly nint m_display;
 
@@ -34,6 +36,19 @@ internal sealed class XTestKeyboard : IDisposable
     public void PressEscape() => PressKey(ESCAPE_KEYSYM);
 
     public void PressSpace() => PressKey(SPACE_KEYSYM);
+
+    /// <summary>Holds the left Control key while F12 is pressed and released.</summary>
+    public void PressControlF12()
+    {
+        uint control = XKeysymToKeycode(m_display, CONTROL_KEYSYM);
+        XTestFakeKeyEvent(m_display, control, 1, 0);
+        XFlush(m_display);
+        Thread.Sleep(100);
+        PressKey(F12_KEYSYM);
+        Thread.Sleep(100);
+        XTestFakeKeyEvent(m_display, control, 0, 0);
+        XFlush(m_display);
+    }
 
     /// <summary>Moves the pointer to <paramref name="dx"/>, <paramref name="dy"/> pixels from the screen's centre.</summary>
     public void PointFromCentre(int dx, int dy)

@@ -58,6 +58,9 @@ internal static class MainScene
         bootstrap.m_saveDataInterface = obj.AddComponent<GameSaveDataInterface>();
         bootstrap.m_audioInterface = Audio.GameAudioMixer.AddInterface(obj, SoundContent.Build());
         bootstrap.m_sceneExecutionOrder = executionOrder;
+#if CANDIDATE_DEBUG
+        obj.AddComponent<LorvexCore.Debugging.ErrorKey>();
+#endif
         obj.SetActive(true);
     }
 }

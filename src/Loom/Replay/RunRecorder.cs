@@ -52,18 +52,33 @@ public sealed class RunRecorder : IFrameDriver
         long now = (long)(m_realClock.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
         m_clock.UtcNow = DateTime.UnixEpoch.AddMilliseconds(now);
         float dt = Math.Clamp(elapsed, 0f, Clock.MAXIMUM_DELTA_TIME);
-        m_world.Step(dt, renderer);
+        try
+        {
+            m_world.Step(dt, renderer);
+        }
+        catch
+        {
+            // A frame that fails is kept too, before anything further out writes the recording: a replay must reach the error.
+            Add(new RecordedFrame(dt, m_world.Input.Current, Window(), now, m_pauses));
+            throw;
+        }
+        Add(new RecordedFrame(dt, m_world.Input.Current, Window(), now, m_pauses));
+        if (!Full && Recording.Frames.Count % Recording.HashInterval == 0)
+        {
+            Recording.Hashes.Add(m_stateHash());
+        }
+    }
+
+    private FrameWindow Window() => new(m_world.Display.Width, m_world.Display.Height, m_world.App.IsFocused);
+
+    private void Add(RecordedFrame frame)
+    {
         if (Full)
         {
             return;
         }
-        var window = new FrameWindow(m_world.Display.Width, m_world.Display.Height, m_world.App.IsFocused);
-        Recording.Frames.Add(new RecordedFrame(dt, m_world.Input.Current, window, now, m_pauses));
+        Recording.Frames.Add(frame);
         m_pauses = 0;
-        if (Recording.Frames.Count % Recording.HashInterval == 0)
-        {
-            Recording.Hashes.Add(m_stateHash());
-        }
     }
 
     private void App_PauseChanged(bool paused)
