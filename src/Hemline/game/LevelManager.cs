@@ -51,8 +51,8 @@ public sealed partial class LevelManager : MonoSingleton<LevelManager>
         path = Instantiate(template, garment.Transform);
         path.Transform.LocalRotation = Quaternion.Identity;
         path.Transform.LocalPosition += new Vector3(0f, 0f, -1f) * 0.1f;
-        m_checkPointA = PlaceFlag(m_checkPointA, 0.33f, 0.34f);
-        m_checkPointB = PlaceFlag(m_checkPointB, 0.66f, 0.67f);
+        m_checkPointA = PlaceFlag(m_checkPointA, SeamCheckpoints.FIRST);
+        m_checkPointB = PlaceFlag(m_checkPointB, SeamCheckpoints.SECOND);
         // Each level's start angle is measured from the garment lying as the scene placed it:
         // turning from the previous level's pose would add the angles up level after level.
         m_scenePose ??= (garment.Transform.Position, garment.Transform.Rotation);
@@ -72,11 +72,11 @@ public sealed partial class LevelManager : MonoSingleton<LevelManager>
 
     protected override void Start() => m_needle = FindObjectOfType<Needle>();
 
-    private CheckPoint PlaceFlag(CheckPoint? flag, float at, float toward)
+    private CheckPoint PlaceFlag(CheckPoint? flag, float at)
     {
         flag ??= Instantiate(m_checkPoint ?? throw new InvalidOperationException("The level manager has no checkpoint flag template."), sprite.Transform);
         Vector3 a = path!.PositionAt(at);
-        Vector3 b = path.PositionAt(toward);
+        Vector3 b = path.PositionAt(at + SeamCheckpoints.FLAG_HEADING);
         flag.Transform.Position = a;
         flag.Transform.Rotation = Rotations.LookRotation(b - a, Vector3.UnitY);
         return flag;

@@ -127,17 +127,17 @@ public sealed class SewingMachine : Behaviour
     /// <summary>Announces the pins and the end of the seam that the progress has passed; called only on the seam.</summary>
     private void PassPins()
     {
-        if (m_progress > 0.33f && m_checkPoint <= 0)
+        if (m_progress > SeamCheckpoints.FIRST && m_checkPoint <= 0)
         {
             m_checkPoint = 1;
             GameplayEvents.SendCheckpointEvent();
         }
-        if (m_progress > 0.66f && m_checkPoint <= 1)
+        if (m_progress > SeamCheckpoints.SECOND && m_checkPoint <= 1)
         {
             m_checkPoint = 2;
             GameplayEvents.SendCheckpointEvent();
         }
-        if (m_progress >= 0.99f)
+        if (m_progress >= SeamCheckpoints.COMPLETE)
         {
             m_started = false;
             GameplayEvents.SendLevelCompleteEvent();
@@ -209,7 +209,7 @@ public sealed class SewingMachine : Behaviour
 
     private void GameplayEvents_RestartedGame()
     {
-        m_progress = m_progress > 0.66f ? 0.66f : m_progress > 0.33f ? 0.33f : 0f;
+        m_progress = m_progress > SeamCheckpoints.SECOND ? SeamCheckpoints.SECOND : m_progress > SeamCheckpoints.FIRST ? SeamCheckpoints.FIRST : 0f;
         m_failTimer = 0f;
         Garment.Transform.Rotation = m_rotation;
         Garment.Transform.Position = m_position;

@@ -10,30 +10,20 @@ public sealed class EventSystemTests : UiFixture
     private static readonly Vector2 s_centre = new(270f, 480f);
     private static readonly Vector2 s_beside = new(330f, 480f);
 
-    [Fact]
-    public void A_tap_on_a_button_clicks_it_once()
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_tap_clicks_a_button_once_on_it_and_never_beside_it(bool onIt, int expected)
     {
         int clicks = 0;
         Canvas canvas = MakeCanvas();
         MakeButton("Play", canvas.Transform, Vector2.Zero, new(200f, 100f), () => clicks++);
         Frames(1);
 
-        Tap(s_centre);
+        Tap(onIt ? s_centre : s_beside);
         Frames(3);
 
-        Assert.Equal(1, clicks);
-    }
-
-    [Fact]
-    public void A_tap_beside_a_button_clicks_nothing()
-    {
-        int clicks = 0;
-        Canvas canvas = MakeCanvas();
-        MakeButton("Play", canvas.Transform, Vector2.Zero, new(200f, 100f), () => clicks++);
-
-        Tap(s_beside);
-
-        Assert.Equal(0, clicks);
+        Assert.Equal(expected, clicks);
     }
 
     [Fact]

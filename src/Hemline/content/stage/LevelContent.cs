@@ -40,7 +40,6 @@ internal static class LevelContent
         for (int i = 0; i < levels.Count; i++)
         {
             Texture2D picture = GeneratedAssets.Picture(levels[i].Garment);
-            picture.Mipmaps = true;
             data.Add(new LevelManager.LevelData
             {
                 sprite = Sprite.Create(picture, new Vector2(0.5f, 0.5f), PictureScale.PIXELS_PER_UNIT),

@@ -25,7 +25,6 @@ internal static class MachineContent
         Needle needle = needleObject.AddComponent<Needle>();
 
         Texture2D picture = GeneratedAssets.Picture(MachinePicture.NAME);
-        picture.Mipmaps = true;
         // The picture is drawn so that its needle point lies where the real needle is.
         Vector2 pivot = new Vector2(0.5f, 0.5f) + (MachinePicture.NEEDLE * PictureScale.PIXELS_PER_UNIT / new Vector2(picture.Width, picture.Height));
         var body = new SceneObject("MachineBody", needleObject.Transform);

@@ -11,7 +11,6 @@ internal static class WorldContent
     public static SpriteRenderer Table()
     {
         Texture2D wood = GeneratedAssets.Picture(TablePicture.NAME);
-        wood.Mipmaps = true;
         return SceneLayout.FlatSprite("Table", Sprite.Create(wood, new Vector2(0.5f, 0.5f), SceneLayout.TABLE_PIXELS_PER_UNIT), new Vector3(0f, SceneLayout.TABLE_HEIGHT, 0f), order: -10);
     }
 

@@ -15,7 +15,11 @@ public class TimeUtilsTests : GameFixture
 
     [Theory]
     [InlineData(0L, "1970-01-01T00:00:00.000")]
-    [InlineData(86_400_000L, "1970-01-02T00:00:00.000")]
+    [InlineData(TimeUtils.SECOND, "1970-01-01T00:00:01.000")]
+    [InlineData(TimeUtils.MINUTE, "1970-01-01T00:01:00.000")]
+    [InlineData(TimeUtils.HOUR, "1970-01-01T01:00:00.000")]
+    [InlineData(TimeUtils.DAY, "1970-01-02T00:00:00.000")]
+    [InlineData(TimeUtils.MS_IN_DAYS, "1970-01-02T00:00:00.000")]
     [InlineData(1_000_000_000_999L, "2001-09-09T01:46:40.999")]
     public void Epoch_milliseconds_convert_to_a_utc_date(long ms, string expected)
     {
@@ -23,14 +27,5 @@ public class TimeUtilsTests : GameFixture
 
         Assert.Equal(expected, date.ToString("yyyy-MM-ddTHH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal(DateTimeKind.Utc, date.Kind);
-    }
-
-    [Fact]
-    public void The_day_constants_agree()
-    {
-        Assert.Equal(TimeUtils.DAY, TimeUtils.MS_IN_DAYS);
-        Assert.Equal(24 * TimeUtils.HOUR, TimeUtils.DAY);
-        Assert.Equal(60 * TimeUtils.MINUTE, TimeUtils.HOUR);
-        Assert.Equal(60 * TimeUtils.SECOND, TimeUtils.MINUTE);
     }
 }

@@ -65,46 +65,21 @@ public sealed class BalanceWidgetTests : GameFixture
         Assert.Equal(["500", "500", "500"], later);
     }
 
-    [Fact]
-    public void A_new_target_mid_count_jumps_to_the_previous_target_and_counts_on_from_there()
+    [Theory]
+    [InlineData("a new target jumps to the previous one and counts on from there", 200L, true, "100", new[] { "125", "143" })]
+    [InlineData("the same target again leaves the running count undisturbed", 100L, true, "43", new[] { "57" })]
+    [InlineData("without animation the target shows at once", 7L, false, "7", new[] { "7", "7" })]
+    public void A_value_handed_in_mid_count(string what, long target, bool animate, string shown, string[] later)
     {
         Text text = Ui.Text();
         CoinWidget widget = Coins(text);
         widget.SetValue(100, true);
         Assert.Equal(["25", "43"], Steps(text, 2));
 
-        widget.SetValue(200, true);
+        widget.SetValue(target, animate);
 
-        Assert.Equal("100", text.Value);
-        Assert.Equal(["125", "143"], Steps(text, 2));
-    }
-
-    [Fact]
-    public void The_same_target_handed_again_leaves_a_running_count_undisturbed()
-    {
-        Text text = Ui.Text();
-        CoinWidget widget = Coins(text);
-        widget.SetValue(100, true);
-        Steps(text, 2);
-
-        widget.SetValue(100, true);
-
-        Assert.Equal("43", text.Value);
-        Assert.Equal(["57"], Steps(text, 1));
-    }
-
-    [Fact]
-    public void Without_animation_the_target_shows_at_once()
-    {
-        Text text = Ui.Text();
-        CoinWidget widget = Coins(text);
-        widget.SetValue(100, true);
-        Steps(text, 1);
-
-        widget.SetValue(7, false);
-
-        Assert.Equal("7", text.Value);
-        Assert.Equal(["7", "7"], Steps(text, 2));
+        Assert.True(shown == text.Value, $"{what}: shows {text.Value}");
+        Assert.Equal(later, Steps(text, later.Length));
     }
 
     [Theory]
