@@ -27,6 +27,7 @@ internal static class RankingPage
     {
         Sprite medal = ToolkitSprites.ForUi(sprites.Disc);
         (Canvas canvas, Transform column) = ToolkitUi.Page("RankingPage", 0, UiPalette.Cream);
+        UiSprites shapes = UiKitHolder.Of(column).Sprites;
         ToolkitUi.Caption(column, CAPTION);
         ToolkitUi.Heading(column, 250f, "RankedPlayer: you and ten opponents named by RandomAINameManager");
         RankingMatch match = Match();
@@ -35,10 +36,10 @@ internal static class RankingPage
         ToolkitUi.Button(column, "PlayerPoints", row.Column(0, 3, 20f), "+15 for you", match.AddLocalPoints, 15, UiPalette.Denim);
         ToolkitUi.Button(column, "NewMatch", row.Column(1, 3, 20f), "New match", match.NewMatch, UiPalette.Teal);
         ToolkitUi.Button(column, "TakeTable", row.Column(2, 3, 20f), "Take table", match.TakeTable, UiPalette.DenimDark);
-        LiveRows(column, 460f, medal);
+        LiveRows(column, 460f, new RowLook(medal, RowShape(shapes, ROW_HEIGHT)));
         ToolkitUi.Heading(column, 1090f, "RankingWidget: the standings when the table was taken");
         match.m_tableParent = ToolkitUi.Node(column, "Tables", new UiBox(40f, 1134f, 1000f, Table(OPPONENTS + 1))).Transform;
-        match.m_tableTemplate = TableTemplate(medal);
+        match.m_tableTemplate = TableTemplate(new RowLook(medal, RowShape(shapes, TABLE_ROW_HEIGHT)));
         return (new ToolkitPage { canvas = canvas }, match.SceneObject);
     }
 
@@ -64,28 +65,31 @@ internal static class RankingPage
         return player;
     }
 
-    private static void LiveRows(Transform column, float top, Sprite medal)
+    // The kit's rounded card shape, tinted by each row's background colour.
+    private static Sprite RowShape(UiSprites shapes, float height) => shapes.RoundRect(new System.Numerics.Vector2(1000f, height), height * 0.3f);
+
+    private static void LiveRows(Transform column, float top, RowLook look)
     {
         ToolkitUi.Heading(column, top, $"RealTimeRankingWidget: {ROWS} places, and your row while you are below them");
         SceneObject live = ToolkitUi.Node(column, "LiveRanking", new UiBox(40f, top + 44f, 1000f, 600f));
         RealTimeRankingWidget widget = live.AddComponent<RealTimeRankingWidget>();
-        widget.m_elements = [.. Enumerable.Range(0, ROWS).Select(i => LiveRow(live.Transform, "Place" + (i + 1), i * (ROW_HEIGHT + 8f), medal))];
+        widget.m_elements = [.. Enumerable.Range(0, ROWS).Select(i => LiveRow(live.Transform, "Place" + (i + 1), i * (ROW_HEIGHT + 8f), look))];
         float below = ROWS * (ROW_HEIGHT + 8f);
         ToolkitUi.Label(live.Transform, "Gap", new UiBox(0f, below, 1000f, 40f), "· · ·", ToolkitStyle.BODY_SIZE, UiPalette.Muted);
-        widget.m_extraElement = LiveRow(live.Transform, "YourPlace", below + 44f, medal);
+        widget.m_extraElement = LiveRow(live.Transform, "YourPlace", below + 44f, look);
     }
 
-    private static RankingCell LiveRow(Transform live, string name, float top, Sprite medal) =>
-        RankingRow.Fill(ToolkitUi.Node(live, name, new UiBox(0f, top, 1000f, ROW_HEIGHT)), 1000f, ROW_HEIGHT, medal);
+    private static RankingCell LiveRow(Transform live, string name, float top, RowLook look) =>
+        RankingRow.Fill(ToolkitUi.Node(live, name, new UiBox(0f, top, 1000f, ROW_HEIGHT)), 1000f, ROW_HEIGHT, look);
 
     // Templates: the table is cloned whole for each taking, and clones one row per player.
-    private static SceneObject TableTemplate(Sprite medal)
+    private static SceneObject TableTemplate(RowLook look)
     {
         Assets.Register(ROW_TEMPLATE, () =>
         {
             SceneObject row = SceneObject.Create<RectTransform>("Row");
             ToolkitUi.Rect(row).SizeDelta = new System.Numerics.Vector2(1000f, TABLE_ROW_HEIGHT);
-            RankingRow.Fill(row, 1000f, TABLE_ROW_HEIGHT, medal);
+            RankingRow.Fill(row, 1000f, TABLE_ROW_HEIGHT, look);
             return row;
         });
         Assets.Register(TABLE_TEMPLATE, () =>

@@ -14,10 +14,12 @@ internal static class RankingRow
     public static readonly Color Silver = Color.FromBytes(176, 184, 192);
 
     /// <summary>Fills <paramref name="row"/> (a UI object of the given size) with the row's parts and its <see cref="RankingCell"/>.</summary>
-    public static RankingCell Fill(SceneObject row, float width, float height, Sprite medal)
+    public static RankingCell Fill(SceneObject row, float width, float height, RowLook look)
     {
         Image background = row.AddComponent<Image>();
+        background.Sprite = look.Shape;
         background.RaycastTarget = false;
+        Sprite medal = look.Medal;
         Transform t = row.Transform;
         float size = height - 12f;
         RankingCell cell = row.AddComponent<RankingCell>();
