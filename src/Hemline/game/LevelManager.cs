@@ -27,6 +27,9 @@ public sealed partial class LevelManager : MonoSingleton<LevelManager>
     /// <summary>The stored "level": completed levels so far, the 0-based level to play (see <see cref="StoredLevel"/>).</summary>
     public int level => StoredLevel.Read();
 
+    /// <summary>The place in the level list of the level <see cref="level"/> plays (the list repeats).</summary>
+    public int levelEntry => m_levels.Count == 0 ? 0 : level % m_levels.Count;
+
     /// <summary>The current level's path instance; null until the first load.</summary>
     public SplineShape? path { get; private set; }
 

@@ -58,8 +58,13 @@ public sealed class SewingMachine : Behaviour
     private Quaternion m_rotation = Quaternion.Identity;
     private Quaternion m_startRotation = Quaternion.Identity;
     private Vector3 m_initialMousePress;
+    private int m_retries;
+    private float m_secondsOff;
 
     public float GetProgress() => m_progress;
+
+    /// <summary>The stars the last finished seam earned (see <see cref="SeamStars"/>); 0 before the first.</summary>
+    public int LastStars { get; private set; }
 
     /// <summary>The needle is moving: the count-in is over and the attempt has not ended.</summary>
     public bool IsSewing => m_started;
@@ -118,6 +123,7 @@ public sealed class SewingMachine : Behaviour
             return;
         }
         m_failTimer += Time.DeltaTime;
+        m_secondsOff += Time.DeltaTime;
         if (m_failTimer > GAME_OVER_TIME)
         {
             GameOver();
@@ -140,6 +146,8 @@ public sealed class SewingMachine : Behaviour
         if (m_progress >= SeamCheckpoints.COMPLETE)
         {
             m_started = false;
+            LastStars = SeamStars.For(m_retries, m_secondsOff);
+            SeamStars.Record(LevelManager.Instance.levelEntry, LastStars);
             GameplayEvents.SendLevelCompleteEvent();
             GameScreenManager.ReplaceScreen(GameScreenManager.ScreenID.LEVEL_COMPLETE, false);
         }
@@ -186,6 +194,8 @@ public sealed class SewingMachine : Behaviour
         Transform needle = NeedleTransform;
         needle.Position = new Vector3(onPath.X, needle.Position.Y, onPath.Z);
         m_direction = SeamHeading.Heading;
+        m_retries = 0;
+        m_secondsOff = 0f;
         if (m_progress == 0f)
         {
             // A retry before the first checkpoint returns to this level's start pose, not to
@@ -211,6 +221,7 @@ public sealed class SewingMachine : Behaviour
     {
         m_progress = m_progress > SeamCheckpoints.SECOND ? SeamCheckpoints.SECOND : m_progress > SeamCheckpoints.FIRST ? SeamCheckpoints.FIRST : 0f;
         m_failTimer = 0f;
+        m_retries++;
         Garment.Transform.Rotation = m_rotation;
         Garment.Transform.Position = m_position;
         NeedleTransform.Position = Path.PositionAt(m_progress);

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Loom;
 using Loom.Animation;
+using Loom.Rendering;
 using Loom.UI;
 
 namespace Hemline.Content.Screens;
 
 /// <summary>
 /// The level-complete screen: a stitched panel in the lower half with a "Well sewn!" ribbon,
-/// three stars that pop in one after another and the "Next" button. The top half stays clear
+/// the stars the seam earned (of three) popping in one after another and the "Next" button. The top half stays clear
 /// so the closing view of the manikin in its new garment shows.
 /// </summary>
 internal static class LevelCompleteScreenTemplate
@@ -67,10 +68,17 @@ internal static class LevelCompleteScreenTemplate
         float[] x = [-230f, 0f, 230f];
         float[] y = [-20f, 15f, -20f];
         float[] turn = [12f, 0f, -12f];
+        StarsDisplay display = stars.SceneObject.AddComponent<StarsDisplay>();
+        display.m_stars = new Image[sizes.Length];
+        display.m_lit = new Sprite[sizes.Length];
+        display.m_unlit = new Sprite[sizes.Length];
         for (int i = 0; i < sizes.Length; i++)
         {
             Image star = UiKit.Picture("Star" + (i + 1), stars, UiLayout.Centre, new Vector2(x[i], y[i]), new Vector2(sizes[i]), kit.Sprites.Star(sizes[i], true), Color.White);
             star.Transform.LocalEulerAngles = new Vector3(0f, 0f, turn[i]);
+            display.m_stars[i] = star;
+            display.m_lit[i] = kit.Sprites.Star(sizes[i], true);
+            display.m_unlit[i] = kit.Sprites.Star(sizes[i], false);
         }
     }
 

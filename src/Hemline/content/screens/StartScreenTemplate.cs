@@ -1,5 +1,6 @@
 using System.Numerics;
 using Loom;
+using Loom.Rendering;
 using Loom.UI;
 
 namespace Hemline.Content.Screens;
@@ -15,6 +16,8 @@ internal static class StartScreenTemplate
     public const string HINT = "Drag left and right to steer the garment";
     public const string SOUND_TOGGLE_NAME = "SoundToggle";
     private const float SOUND_TOGGLE_SIZE = 150f;
+    public const string BEST_STARS_NAME = "BestStars";
+    private const float BEST_STAR_SIZE = 90f;
 
     private static readonly Vector2 s_tagSize = new(620f, 190f);
     private static readonly Vector2 s_buttonSize = new(700f, 200f);
@@ -28,6 +31,7 @@ internal static class StartScreenTemplate
         AddLevel(kit, root);
         AddStart(kit, root, screen);
         AddSoundToggle(kit, root);
+        AddBestStars(kit, root);
         return root.SceneObject;
     }
 
@@ -54,6 +58,25 @@ internal static class StartScreenTemplate
         Text text = UiKit.Label("Number", pill, UiLayout.Centre, new Vector2(0f, 3f), size - new Vector2(60f, 20f), "Level 1", 64, Color.White, LabelLook.Outlined(UiPalette.DenimDark, 3f, 5f));
         LevelLabel label = pill.SceneObject.AddComponent<LevelLabel>();
         label.m_text = text;
+    }
+
+    /// <summary>Above the level badge, the best stars this level has earned (hidden before its first finish).</summary>
+    private static void AddBestStars(UiKit kit, RectTransform root)
+    {
+        const int COUNT = SeamStars.MOST;
+        float size = BEST_STAR_SIZE;
+        RectTransform row = UiLayout.Child(BEST_STARS_NAME, root, UiLayout.Bottom, new Vector2(0f, 760f), new Vector2(size * COUNT, size));
+        StarsDisplay display = row.SceneObject.AddComponent<StarsDisplay>();
+        display.m_best = true;
+        display.m_stars = new Image[COUNT];
+        display.m_lit = new Sprite[COUNT];
+        display.m_unlit = new Sprite[COUNT];
+        for (int i = 0; i < COUNT; i++)
+        {
+            display.m_stars[i] = UiKit.Picture("Star" + (i + 1), row, new Vector2(0f, 0.5f), new Vector2((i + 0.5f) * size, 0f), new Vector2(size * 0.9f), kit.Sprites.Star(size, true), Color.White);
+            display.m_lit[i] = kit.Sprites.Star(size, true);
+            display.m_unlit[i] = kit.Sprites.Star(size, false);
+        }
     }
 
     /// <summary>The sound switch in the top corner, also on the M key: music and effects on or off together.</summary>
