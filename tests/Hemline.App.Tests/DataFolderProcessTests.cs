@@ -47,7 +47,7 @@ public sealed class DataFolderProcessTests : IDisposable
     {
         string folder = Path.Combine(m_root, "data");
         using Process first = AppProcess.Start(folder, "--headless");
-        WaitForLock(first, folder);
+        WaitForLock(first);
 
         using Process second = AppProcess.Start(folder, "--headless", "--frames", "5");
         string error = second.StandardError.ReadToEnd();
@@ -69,7 +69,7 @@ public sealed class DataFolderProcessTests : IDisposable
         string folder = Path.Combine(m_root, "data");
         using (Process first = AppProcess.Start(folder, "--headless"))
         {
-            WaitForLock(first, folder);
+            WaitForLock(first);
             first.Kill();
             first.WaitForExit();
         }
@@ -99,18 +99,8 @@ public sealed class DataFolderProcessTests : IDisposable
 
     public void Dispose() => Directory.Delete(m_root, recursive: true);
 
-    // The lock is taken before the world starts; a few frames later the first copy surely holds it.
-    private static void WaitForLock(Process app, string folder)
-    {
-        var waited = Stopwatch.StartNew();
-        while (!File.Exists(Path.Combine(folder, DataFolderLock.FILE_NAME)))
-        {
-            Assert.False(app.HasExited, "the first copy ended before taking the folder");
-            Assert.True(waited.Elapsed < s_limit, "the first copy never took the folder");
-            Thread.Sleep(50);
-        }
-        Thread.Sleep(1000);
-    }
+    // The lock is taken before the world starts, so a copy that runs holds it.
+    private static void WaitForLock(Process app) => AppProcess.WaitForLine(app, "hemline: running headless", s_limit);
 
     private string Unusable(string kind) => UnusableFolder.Make(m_root, kind, "prefs.json", "prefs.json.tmp", "zerevu_log.txt", DataFolderLock.FILE_NAME);
 
