@@ -4,7 +4,6 @@ namespace Hemline.Content.Tests.Sounds;
 
 public sealed class GameSoundsTests
 {
-    private static readonly string s_outputFolder = Path.Combine(Path.GetTempPath(), "hemline-sounds");
     private static readonly Lazy<IReadOnlyList<PcmSound>> s_sounds = new(GameSounds.BuildAll);
 
     // Name, loops, shortest and longest acceptable length in seconds.
@@ -95,9 +94,16 @@ public sealed class GameSoundsTests
 
     private static void WriteWav(PcmSound sound)
     {
-        Directory.CreateDirectory(s_outputFolder);
-        string path = Path.Combine(s_outputFolder, sound.Name + ".wav");
-        WavWriter.Write(path, sound);
-        Assert.Equal(44 + 2L * sound.Samples.Length, new FileInfo(path).Length);
+        string folder = Directory.CreateTempSubdirectory("hemline-sounds-").FullName;
+        try
+        {
+            string path = Path.Combine(folder, sound.Name + ".wav");
+            WavWriter.Write(path, sound);
+            Assert.Equal(44 + 2L * sound.Samples.Length, new FileInfo(path).Length);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }
