@@ -12,11 +12,13 @@ namespace Hemline.Content.Tests.Flow;
 public sealed class LettingGoTests : GameFixture
 {
     // The needle leaves the seam when it is more than the corridor from the part of the seam
-    // around the progress: this far behind it and this far ahead.
+    // around the progress: this far behind it and this far ahead, judged on the machine's own
+    // hundred samples (a finer search finds the needle on the seam between two samples a frame
+    // or two after the machine has it off, on a seam that bends between them).
     private const float CORRIDOR = 1f;
     private const float BEHIND = 0.05f;
     private const float AHEAD = 0.1f;
-    private const float SEARCH_STEP = 0.002f;
+    private const float SEARCH_STEP = 0.01f;
 
     // Game over comes this long after leaving the seam: four seconds, give or take a frame,
     // and a few frames for the machine's hundred samples against the fine search here.

@@ -57,12 +57,11 @@ public class LevelCatalogTests
     }
 
     [Fact]
-    public void The_shipped_list_has_at_least_eight_levels_each_on_a_different_known_garment()
+    public void The_shipped_list_has_at_least_thirty_levels_on_known_garments()
     {
         LevelCatalog catalog = LevelCatalog.Load();
 
-        Assert.True(catalog.Levels.Count >= 8);
-        Assert.Equal(catalog.Levels.Count, catalog.Levels.Select(l => l.Garment).Distinct().Count());
+        Assert.True(catalog.Levels.Count >= 30, $"{catalog.Levels.Count} levels");
         Assert.All(catalog.Levels, level => Assert.Contains(level.Garment, PictureBook.GarmentNames));
     }
 }

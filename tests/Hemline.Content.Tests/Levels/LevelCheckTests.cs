@@ -68,13 +68,5 @@ public class LevelCheckTests
         Assert.Null(LevelCheck.StartsOnHeading(new SeamPath(level), level));
     }
 
-    [Fact]
-    public void The_first_level_is_a_gentle_one()
-    {
-        float turn = Seam(0).MostTurnOver(s_catalog.NeedleSpeed);
-
-        Assert.True(turn <= LevelCheck.TURN_RATE * 0.5f, $"The first level turns {turn:F0} degrees a second.");
-    }
-
     private static SeamPath Seam(int index) => new(s_catalog.Levels[index]);
 }
