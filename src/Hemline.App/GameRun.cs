@@ -1,4 +1,5 @@
 using Hemline.Content;
+using Hemline.Content.Pictures;
 using Hemline.Replay;
 using Loom;
 using Loom.Prefs;
@@ -81,7 +82,7 @@ internal static class GameRun
         // The window paints every picture on worker threads while the first frames run and
         // uploads them one a frame; a headless run paints nothing.
         return window != null
-            ? window.Run(world, recorder, options, signals, PictureWarmup.Start().Pictures)
+            ? window.Run(world, recorder, options, signals, PictureWarmup.Start(PictureCache.ForUser()).Pictures)
             : HeadlessRunner.Run(world, recorder, options, signals);
     }
 

@@ -1,4 +1,5 @@
 using Hemline.Content;
+using Hemline.Content.Pictures;
 using Hemline.Replay;
 using Loom;
 using Loom.Prefs;
@@ -70,7 +71,7 @@ internal static class ReplayRun
         Scenes.Load(recording.Scene);
         var options = new AppOptions { Headless = headless };
         int status = window != null
-            ? window.Run(world, replayer, options, signals, PictureWarmup.Start().Pictures)
+            ? window.Run(world, replayer, options, signals, PictureWarmup.Start(PictureCache.ForUser()).Pictures)
             : HeadlessRunner.Run(world, replayer, options, signals);
         return status != 0 ? status : Report(replayer, seed);
     }

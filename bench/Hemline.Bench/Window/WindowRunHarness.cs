@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Hemline.Bench.PlainRaylib;
 using Hemline.Content;
+using Hemline.Content.Pictures;
 using Loom;
 using Loom.Audio;
 using Loom.Raylib;
@@ -68,7 +69,7 @@ internal sealed class WindowRunHarness : IHarness
             World world = World.Create(new WorldOptions { DataFolder = data, PersistPreferences = true, RandomSeed = 1, LogSinks = [] });
             HemlineContent.Register();
             Scenes.Load(HemlineContent.FIRST_SCENE);
-            PictureWarmup pictures = PictureWarmup.Start();
+            PictureWarmup pictures = PictureWarmup.Start(PictureCache.ForUser());
             var pilot = new GameOverPilot(new Hemline.Autopilot.Autopilot());
             Input.Source = pilot;
             using RaylibAudioOutput sound = RaylibAudioOutput.Open();

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Hemline.Content.Pictures;
 using Hemline.Content.PopUps;
 using Hemline.Content.Screens;
 using Hemline.Content.Stage;
@@ -14,8 +15,9 @@ namespace Hemline.Content;
 /// <remarks>
 /// Only a run that draws needs it: pictures are deferred, so a headless run paints nothing.
 /// Starting it builds the screen and pop-up templates (cheap: their pictures are only
-/// recorded then); the painting itself runs on worker threads, the stage and the start
-/// screen first, since the first frame waits for those.
+/// recorded then) and reads the pictures kept in the cache; the painting of the others runs on
+/// worker threads, the stage and the start screen first, since the first frame waits for
+/// those, and each painted picture is kept in the cache for the next start.
 /// </remarks>
 public sealed class PictureWarmup
 {
@@ -35,22 +37,28 @@ public sealed class PictureWarmup
     /// <summary>Ends when every picture is painted.</summary>
     public Task Painted { get; }
 
-    /// <summary>Builds the templates now and paints every picture on worker threads.</summary>
+    /// <summary>Builds the templates and reads the cache now, and paints every other picture on worker threads.</summary>
     /// <remarks>Call it on the main thread after <see cref="HemlineContent.Register"/>.</remarks>
-    public static PictureWarmup Start()
+    public static PictureWarmup Start(PictureCache? cache)
     {
-        List<Texture2D> pictures = AllPictures();
+        List<(string Key, Texture2D Texture)> pictures = AllPictures();
+        cache?.Fill(pictures);
+        List<(string Key, Texture2D Texture)> unpainted = [.. pictures.Where(p => !p.Texture.IsPainted)];
         Task painted = Task.Run(() => Parallel.ForEach(
-            Partitioner.Create(pictures, EnumerablePartitionerOptions.NoBuffering),
+            Partitioner.Create(unpainted, EnumerablePartitionerOptions.NoBuffering),
             new ParallelOptions { MaxDegreeOfParallelism = PAINTERS },
-            picture => picture.Paint()));
-        return new PictureWarmup(pictures, painted);
+            picture =>
+            {
+                picture.Texture.Paint();
+                cache?.Keep(picture.Key, picture.Texture);
+            }));
+        return new PictureWarmup([.. pictures.Select(p => p.Texture)], painted);
     }
 
-    /// <summary>Every picture the game can show, in the order they are first needed; builds the templates.</summary>
-    private static List<Texture2D> AllPictures()
+    /// <summary>Every picture the game can show with its cache key, in the order they are first needed; builds the templates.</summary>
+    private static List<(string Key, Texture2D Texture)> AllPictures()
     {
-        List<Texture2D> pictures = [.. GeneratedAssets.Pictures.Values];
+        List<(string, Texture2D)> pictures = [.. GeneratedAssets.Pictures.Select(p => ("stage/" + p.Key, p.Value))];
         foreach (GameScreenManager.ScreenID screen in GameScreens.Screens)
         {
             _ = Assets.Load<SceneObject>(GameScreenManager.GetScreenName(screen));
@@ -59,7 +67,7 @@ public sealed class PictureWarmup
         _ = PopUpTemplates.ForceConnection;
         UiSprites sprites = Assets.Load<UiSprites>(GameScreens.SPRITES)
             ?? throw new InvalidOperationException("The screens are not registered: call HemlineContent.Register first.");
-        pictures.AddRange(sprites.Textures);
-        return [.. pictures.Distinct()];
+        pictures.AddRange(sprites.Textures.Select(s => ("screens/" + s.Key, s.Texture)));
+        return pictures;
     }
 }

@@ -11,13 +11,16 @@ namespace Loom.Rendering;
 /// </remarks>
 public sealed class Texture2D
 {
-    private readonly Lazy<byte[]> m_pixels;
+    private readonly Func<byte[]>? m_paint;
+    private readonly Lock m_painting = new();
+    private byte[]? m_pixels;
     private int m_paintingThread;
 
     /// <summary>A transparent texture whose pixels exist at once.</summary>
     public Texture2D(int width, int height, string name = "Texture")
         : this(width, height, name, paint: null)
     {
+        m_pixels = new byte[width * height * 4];
     }
 
     private Texture2D(int width, int height, string name, Func<byte[]>? paint)
@@ -27,9 +30,7 @@ public sealed class Texture2D
         Width = width;
         Height = height;
         Name = name;
-        m_pixels = paint == null
-            ? new Lazy<byte[]>(new byte[width * height * 4])
-            : new Lazy<byte[]>(() => Painted(paint), LazyThreadSafetyMode.ExecutionAndPublication);
+        m_paint = paint;
     }
 
     /// <summary>
@@ -43,13 +44,31 @@ public sealed class Texture2D
     }
 
     /// <summary>Whether the pixels exist (always, unless the texture is deferred and nothing asked for them yet).</summary>
-    public bool IsPainted => m_pixels.IsValueCreated;
+    public bool IsPainted => Volatile.Read(ref m_pixels) != null;
 
     /// <summary>The managed id of the thread that painted a deferred texture; 0 before, and for a plain texture.</summary>
     public int PaintingThread => Volatile.Read(ref m_paintingThread);
 
     /// <summary>Makes the pixels now if they are not made yet; safe from any thread.</summary>
-    public void Paint() => _ = m_pixels.Value;
+    public void Paint() => _ = PixelArray;
+
+    /// <summary>
+    /// Gives a deferred texture the pixels it would paint, made earlier (kept in a cache), so it
+    /// need not paint them; false, changing nothing, when it has its pixels already.
+    /// </summary>
+    public bool Supply(byte[] pixels)
+    {
+        Check(pixels);
+        lock (m_painting)
+        {
+            if (m_pixels != null)
+            {
+                return false;
+            }
+            Volatile.Write(ref m_pixels, pixels);
+            return true;
+        }
+    }
 
     public string Name { get; }
     public int Width { get; }
@@ -65,37 +84,51 @@ public sealed class Texture2D
     public int Version { get; private set; }
 
     /// <summary>The raw RGBA8 bytes, row by row from the top.</summary>
-    public ReadOnlySpan<byte> Pixels => m_pixels.Value;
+    public ReadOnlySpan<byte> Pixels => PixelArray;
 
     /// <summary>Writable access to the raw RGBA8 bytes; call <see cref="Apply"/> afterwards.</summary>
-    public Span<byte> PixelBytes => m_pixels.Value;
+    public Span<byte> PixelBytes => PixelArray;
 
     public void SetPixel(int x, int y, Color color)
     {
         int i = Index(x, y);
-        byte[] pixels = m_pixels.Value;
+        byte[] pixels = PixelArray;
         (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = color.ToBytes();
     }
 
     public Color GetPixel(int x, int y)
     {
         int i = Index(x, y);
-        byte[] pixels = m_pixels.Value;
+        byte[] pixels = PixelArray;
         return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
     /// <summary>Marks the pixels as changed so the backend uploads them again.</summary>
     public void Apply() => Version++;
 
-    private byte[] Painted(Func<byte[]> paint)
+    private byte[] PixelArray => Volatile.Read(ref m_pixels) ?? PaintOnce();
+
+    private byte[] PaintOnce()
     {
-        byte[] pixels = paint();
+        lock (m_painting)
+        {
+            if (m_pixels == null)
+            {
+                byte[] pixels = m_paint!();
+                Check(pixels);
+                Volatile.Write(ref m_paintingThread, Environment.CurrentManagedThreadId);
+                Volatile.Write(ref m_pixels, pixels);
+            }
+            return m_pixels;
+        }
+    }
+
+    private void Check(byte[] pixels)
+    {
         if (pixels.Length != Width * Height * 4)
         {
-            throw new InvalidOperationException($"The painter of the {Width}x{Height} texture '{Name}' made {pixels.Length} bytes, not {Width * Height * 4}.");
+            throw new InvalidOperationException($"The pixels of the {Width}x{Height} texture '{Name}' must be {Width * Height * 4} bytes, not {pixels.Length}.");
         }
-        Volatile.Write(ref m_paintingThread, Environment.CurrentManagedThreadId);
-        return pixels;
     }
 
     private int Index(int x, int y)

@@ -25,7 +25,7 @@ public sealed class PictureWarmupTests : GameFixture
         PlayThroughEveryScreen(game, renderer: null);
 
         Assert.Equal(paintedBefore, [.. GeneratedAssets.Pictures.Values.Where(p => p.IsPainted).Select(p => p.Name)]);
-        Texture2D[] screenPictures = [.. ScreenSprites().Textures];
+        Texture2D[] screenPictures = [.. ScreenSprites().Textures.Select(s => s.Texture)];
         Assert.NotEmpty(screenPictures);
         Assert.DoesNotContain(screenPictures, p => p.IsPainted);
     }
@@ -34,7 +34,7 @@ public sealed class PictureWarmupTests : GameFixture
     public async Task After_the_warm_up_no_frame_paints_a_picture_it_draws()
     {
         var game = new GameWorld(World);
-        await PictureWarmup.Start().Painted;
+        await PictureWarmup.Start(cache: null).Painted;
         var renderer = new DrawnPictures();
 
         PlayThroughEveryScreen(game, renderer);

@@ -14,8 +14,8 @@ internal sealed class UiSprites
 {
     private readonly Dictionary<string, Sprite> m_made = new(StringComparer.Ordinal);
 
-    /// <summary>The textures of every sprite made so far (painted or still waiting to be).</summary>
-    public IEnumerable<Texture2D> Textures => m_made.Values.Select(s => s.Texture);
+    /// <summary>The textures of every sprite made so far (painted or still waiting to be), each with the key that tells it apart.</summary>
+    public IEnumerable<(string Key, Texture2D Texture)> Textures => m_made.Select(made => (made.Key, made.Value.Texture));
 
     public Sprite RoundRect(Vector2 size, float radius) => Get(Key("round", size, radius), () => UiArt.RoundRect(size, radius));
 
