@@ -10,7 +10,7 @@ namespace Hemline.Bench.Toolkit;
 /// <summary>
 /// Opens the toolkit showcase in a window of a given size and saves a picture of each page:
 /// `toolkit-shots FOLDER [WIDTHxHEIGHT] [PREFIX]` under a virtual screen at least that large.
-/// The README's pictures are `toolkit-shots docs`; other sizes show how small text holds up.
+/// The README's pictures are `toolkit-shots docs` (with $1,000 in the bank); other sizes show how small text holds up.
 /// </summary>
 internal sealed class ToolkitShotsHarness : IHarness
 {
@@ -38,6 +38,9 @@ internal sealed class ToolkitShotsHarness : IHarness
         ToolkitScene.Register();
         Scenes.Load(ToolkitScene.NAME);
         int failures = 0;
+        Frames(world, controller, renderer, 2);
+        // Some money in the bank, so the economy page shows upgrades that can be bought.
+        LorvexGameplay.SimpleBank.Instance.AddMoney(1000);
         for (int page = 0; page < s_names.Length; page++)
         {
             Frames(world, controller, renderer, 2);

@@ -45,8 +45,8 @@ internal static class UpgradeCard
 
     private static SceneObject Hint(Transform card)
     {
-        Image tag = ToolkitUi.Box(card, "New", new UiBox(660f, -14f, 110f, 48f), UiPalette.Mustard);
-        ToolkitUi.Label(tag.Transform, "Caption", new UiBox(0f, 0f, 110f, 48f), "NEW", 28, UiPalette.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
+        Transform tag = ToolkitUi.Card(card, "New", new UiBox(660f, -14f, 110f, 48f), UiPalette.Mustard);
+        ToolkitUi.Label(tag, "Caption", new UiBox(0f, 0f, 110f, 48f), "NEW", 28, UiPalette.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
         return tag.SceneObject;
     }
 

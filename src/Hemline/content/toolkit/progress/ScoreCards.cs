@@ -80,8 +80,8 @@ internal static class ScoreCards
 
     private static SceneObject Tag(Transform result, string name, string text, Color color)
     {
-        Image tag = ToolkitUi.Box(result, name, new UiBox(40f, 60f, 240f, 34f), color);
-        ToolkitUi.Label(tag.Transform, "Caption", new UiBox(0f, 0f, 240f, 34f), text, 26, UiPalette.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
+        Transform tag = ToolkitUi.Card(result, name, new UiBox(40f, 60f, 240f, 34f), color);
+        ToolkitUi.Label(tag, "Caption", new UiBox(0f, 0f, 240f, 34f), text, 26, UiPalette.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
         return tag.SceneObject;
     }
 
