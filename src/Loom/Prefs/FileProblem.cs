@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Loom.Prefs;
 
 /// <summary>
@@ -30,10 +32,12 @@ public static class FileProblem
     public static string ShowPath(string path) =>
         OutsideText.Escape(path.Length <= 2 * PATH_END_KEPT ? path : $"{path[..PATH_END_KEPT]}…{path[^PATH_END_KEPT..]}");
 
-    // On Unix the runtime writes "<strerror> : '<path>'"; the path is shown by the caller already.
+    // On Unix the runtime writes "<strerror> : '<path>'", the path the caller shows already;
+    // other messages quote a path of their own, which is cut down like the caller's.
     private static string WithoutPath(string message)
     {
         int quote = message.IndexOf(" : '", StringComparison.Ordinal);
-        return (quote >= 0 ? message[..quote] : message).TrimEnd('.');
+        string text = quote >= 0 ? message[..quote] : message;
+        return Regex.Replace(text, "'([^']*)'", m => $"'{ShowPath(m.Groups[1].Value)}'").TrimEnd('.');
     }
 }
