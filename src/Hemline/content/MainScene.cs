@@ -21,9 +21,9 @@ internal static class MainScene
         WorldContent.Table();
         SpriteRenderer garment = WorldContent.Garment();
         (SceneObject machine, Needle needle) = MachineContent.Build(Vector3.Zero);
-        WorldContent.Trail(garment);
+        LineRenderer thread = WorldContent.Trail(garment);
         WorldContent.Hands(needle);
-        machine.GetComponent<SewingMachine>()!.m_manikin = WorldContent.Manikin(garment);
+        machine.GetComponent<SewingMachine>()!.m_manikin = WorldContent.Manikin(garment, thread);
         WorldContent.Cameras(needle, SceneLayout.ManikinPosition);
         SceneObject levels = LevelManagerObject(garment);
         SceneObject screens = UiContent.ScreenBoot();

@@ -38,6 +38,23 @@ public sealed class NextLevelTests : GameFixture
     }
 
     [Fact]
+    public void The_manikin_wears_the_garment_with_the_seam_that_was_sewn()
+    {
+        m_game.UseAutopilot();
+        m_game.Until(() => m_game.Screen is LevelCompleteScreen, LEVEL_FRAMES, "level 1 complete");
+        m_game.Frames(1);
+
+        var worn = LoomObject.FindObjectOfType<Hemline.Content.Stage.WornGarment>()!;
+        Assert.True(worn.SceneObject.ActiveInHierarchy);
+        LineRenderer shown = worn.m_wornThread!;
+        Assert.Equal(m_thread.PositionCount, shown.PositionCount);
+        for (int i = 0; i < shown.PositionCount; i++)
+        {
+            Assert.Equal(m_thread.GetPosition(i), shown.GetPosition(i));
+        }
+    }
+
+    [Fact]
     public void The_start_screen_is_as_quiet_after_a_level_as_the_first_time_until_the_tap()
     {
         AudioChannelAssert.Silent(ProjectAudioChannels.CHANNEL_MACHINE);

@@ -8,6 +8,9 @@ namespace Hemline.Content.Stage;
 /// <summary>The table, the garment, the hands, the stitch trail, the manikin and the cameras.</summary>
 internal static class WorldContent
 {
+    /// <summary>The worn garment's size against the one on the table.</summary>
+    private const float WORN_SCALE = 0.45f;
+
     public static SpriteRenderer Table()
     {
         Texture2D wood = GeneratedAssets.Picture(TablePicture.NAME);
@@ -23,19 +26,26 @@ internal static class WorldContent
     }
 
     /// <summary>The sewn thread, drawn in the garment's plane so the finished part turns with it.</summary>
-    public static void Trail(SpriteRenderer garment)
+    public static LineRenderer Trail(SpriteRenderer garment)
     {
         var trail = new SceneObject("Stitch", garment.Transform);
         trail.SetActive(false);
-        LineRenderer line = trail.AddComponent<LineRenderer>();
-        line.UseWorldSpace = false;
-        line.Alignment = LineAlignment.TransformZ;
-        line.WidthMultiplier = SceneLayout.THREAD_WIDTH;
-        line.StartColor = SceneLayout.Thread;
-        line.EndColor = SceneLayout.Thread;
-        line.SortingOrder = 3;
+        LineRenderer line = Thread(trail, SceneLayout.THREAD_WIDTH, 3);
         trail.AddComponent<Stitch>();
         trail.SetActive(true);
+        return line;
+    }
+
+    private static LineRenderer Thread(SceneObject on, float width, int order)
+    {
+        LineRenderer line = on.AddComponent<LineRenderer>();
+        line.UseWorldSpace = false;
+        line.Alignment = LineAlignment.TransformZ;
+        line.WidthMultiplier = width;
+        line.StartColor = SceneLayout.Thread;
+        line.EndColor = SceneLayout.Thread;
+        line.SortingOrder = order;
+        return line;
     }
 
     public static void Hands(Needle needle)
@@ -54,8 +64,8 @@ internal static class WorldContent
         hands.SetActive(false);
     }
 
-    /// <summary>The dress form beyond the machine, wearing the finished garment.</summary>
-    public static SceneObject Manikin(SpriteRenderer garment)
+    /// <summary>The dress form beyond the machine, wearing the finished garment with its seam.</summary>
+    public static SceneObject Manikin(SpriteRenderer garment, LineRenderer thread)
     {
         var manikin = new SceneObject("Manikin");
         manikin.Transform.Position = SceneLayout.ManikinPosition;
@@ -64,10 +74,13 @@ internal static class WorldContent
         formSprite.Sprite = Sprite.Create(GeneratedAssets.Picture(ManikinPicture.NAME), new Vector2(0.5f, 0f), 100f);
         var dress = new SceneObject("Garment", form.Transform);
         dress.Transform.LocalPosition = new Vector3(0f, 6.6f, -0.05f);
-        dress.Transform.LocalScale = new Vector3(0.45f, 0.45f, 1f);
+        dress.Transform.LocalScale = new Vector3(WORN_SCALE, WORN_SCALE, 1f);
         SpriteRenderer worn = dress.AddComponent<SpriteRenderer>();
         worn.SortingOrder = 1;
-        dress.AddComponent<WornGarment>().m_source = garment;
+        WornGarment wearing = dress.AddComponent<WornGarment>();
+        wearing.m_source = garment;
+        wearing.m_thread = thread;
+        wearing.m_wornThread = Thread(new SceneObject("Thread", dress.Transform), SceneLayout.THREAD_WIDTH * WORN_SCALE, 2);
         manikin.SetActive(false);
         return manikin;
     }
