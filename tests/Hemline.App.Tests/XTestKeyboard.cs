@@ -1,12 +1,10 @@
-using System.Runtime.InteropServices;
+using static Hemline.Testing.Xlib;
 
 namespace Hemline.App.Tests;
 
 /// <summary>Keys and pointer moves sent through the X server's test extension, as a player at the screen would.</summary>
 internal sealed class XTestKeyboard : IDisposable
 {
-    private const string X11 = "libX11.so.6";
-    private const string XTST = "libXtst.so.6";
     private const nuint ESCAPE_KEYSYM = 0xFF1B;
     private const nuint SPACE_KEYSYM = 0x20;
     private const nuint CONTROL_KEYSYM = 0xFFE3;
@@ -23,7 +21,7 @@ internal sealed class XTestKeyboard : IDisposable
         }
     }
 
-    public static bool IsInstalled => NativeLibrary.TryLoad(XTST, out _);
+    public static bool IsInstalled => Xlib.HasTestExtension;
 
     /// <summary>Puts the pointer in the middle of the screen, where a newly opened window sits and has the keyboard.</summary>
     public void PointAtScreenCentre()
@@ -76,34 +74,4 @@ internal sealed class XTestKeyboard : IDisposable
     }
 
     public void Dispose() => XCloseDisplay(m_display);
-
-    [DllImport(X11)]
-    private static extern nint XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
-
-    [DllImport(X11)]
-    private static extern int XCloseDisplay(nint display);
-
-    [DllImport(X11)]
-    private static extern int XFlush(nint display);
-
-    [DllImport(X11)]
-    private static extern int XDefaultScreen(nint display);
-
-    [DllImport(X11)]
-    private static extern int XDisplayWidth(nint display, int screen);
-
-    [DllImport(X11)]
-    private static extern int XDisplayHeight(nint display, int screen);
-
-    [DllImport(X11)]
-    private static extern byte XKeysymToKeycode(nint display, nuint keysym);
-
-    [DllImport(XTST)]
-    private static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
-
-    [DllImport(XTST)]
-    private static extern int XTestFakeButtonEvent(nint display, uint button, int isPress, nuint delay);
-
-    [DllImport(XTST)]
-    private static extern int XTestFakeKeyEvent(nint display, uint keycode, int isPress, nuint delay);
 }

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using static Hemline.Testing.Xlib;
 
 namespace Hemline.App.Tests;
 
@@ -8,7 +9,6 @@ namespace Hemline.App.Tests;
 /// </summary>
 internal static class XWindows
 {
-    private const string X11 = "libX11.so.6";
     private const int CLIENT_MESSAGE = 33;
     private const int EVENT_SIZE = 192;
 
@@ -70,28 +70,4 @@ internal static class XWindows
         }
         return windows;
     }
-
-    [DllImport(X11)]
-    private static extern nint XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string name);
-
-    [DllImport(X11)]
-    private static extern int XCloseDisplay(nint display);
-
-    [DllImport(X11)]
-    private static extern int XFlush(nint display);
-
-    [DllImport(X11)]
-    private static extern int XFree(nint data);
-
-    [DllImport(X11)]
-    private static extern nint XDefaultRootWindow(nint display);
-
-    [DllImport(X11)]
-    private static extern nint XInternAtom(nint display, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, int onlyIfExists);
-
-    [DllImport(X11)]
-    private static extern int XQueryTree(nint display, nint window, out nint root, out nint parent, out nint children, out uint count);
-
-    [DllImport(X11)]
-    private static extern int XSendEvent(nint display, nint window, int propagate, nint mask, byte[] e);
 }

@@ -1,26 +1,24 @@
-using System.Runtime.InteropServices;
+using static Hemline.Testing.Xlib;
 
 namespace Loom.Raylib.Tests;
 
 /// <summary>The X server's test extension: moves and clicks the pointer and presses keys as a player would.</summary>
 internal sealed class XTestPointer : IDisposable
 {
-    private const string X11 = "libX11.so.6";
-    private const string XTST = "libXtst.so.6";
     private const uint LEFT_BUTTON = 1;
 
     private readonly nint m_display;
 
     public XTestPointer()
     {
-        m_display = XOpenDisplay(0);
+        m_display = XOpenDisplay(null);
         if (m_display == 0)
         {
             throw new InvalidOperationException("no X display for the test pointer");
         }
     }
 
-    public static bool IsInstalled => NativeLibrary.TryLoad(XTST, out _);
+    public static bool IsInstalled => Xlib.HasTestExtension;
 
     /// <summary>Moves the pointer to (x, y) on the screen.</summary>
     public void MoveTo(int x, int y)
@@ -59,25 +57,4 @@ internal sealed class XTestPointer : IDisposable
         XTestFakeButtonEvent(m_display, LEFT_BUTTON, down ? 1 : 0, 0);
         XFlush(m_display);
     }
-
-    [DllImport(X11)]
-    private static extern nint XOpenDisplay(nint name);
-
-    [DllImport(X11)]
-    private static extern int XCloseDisplay(nint display);
-
-    [DllImport(X11)]
-    private static extern int XFlush(nint display);
-
-    [DllImport(X11)]
-    private static extern byte XKeysymToKeycode(nint display, nuint keysym);
-
-    [DllImport(XTST)]
-    private static extern int XTestFakeKeyEvent(nint display, uint keycode, int isPress, nuint delay);
-
-    [DllImport(XTST)]
-    private static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
-
-    [DllImport(XTST)]
-    private static extern int XTestFakeButtonEvent(nint display, uint button, int isPress, nuint delay);
 }
