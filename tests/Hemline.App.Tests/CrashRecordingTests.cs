@@ -20,7 +20,7 @@ public sealed class CrashRecordingTests : IDisposable
 #else
     [Fact(Skip = "raises its error with the development builds' Ctrl+F12, which a release build leaves out; run it with -c Debug")]
 #endif
-    public void An_error_in_play_keeps_the_run_and_says_where_in_one_line_and_its_replay_meets_the_same_error()
+    public async Task An_error_in_play_keeps_the_run_and_says_where_in_one_line_and_its_replay_meets_the_same_error()
     {
         Assert.True(XTestKeyboard.IsInstalled, "the X test extension's library (libxtst6) is needed to press keys");
         using var x = new XTestKeyboard(Screen.DisplayName);
@@ -35,7 +35,7 @@ public sealed class CrashRecordingTests : IDisposable
 
         Assert.NotEqual(0, AppProcess.WaitForExit(app, s_limit));
         string recording = Assert.Single(Directory.GetFiles(m_dataDir, "crash-recording-*.hmrec"));
-        string line = Assert.Single(error.Result.Split('\n'), l => l.StartsWith("hemline: ", StringComparison.Ordinal));
+        string line = Assert.Single((await error).Split('\n'), l => l.StartsWith("hemline: ", StringComparison.Ordinal));
         Assert.Equal($"hemline: InvalidOperationException: the run's input is kept in {recording}; replay it with: Hemline.App replay {recording}", line);
 
         using Process replay = AppProcess.StartBare("replay", recording, "--headless");
@@ -43,7 +43,7 @@ public sealed class CrashRecordingTests : IDisposable
 
         Assert.NotEqual(0, AppProcess.WaitForExit(replay, s_limit));
 #if CANDIDATE_DEBUG
-        Assert.Contains(ErrorKey.MESSAGE, replayError.Result);
+        Assert.Contains(ErrorKey.MESSAGE, await replayError);
 #endif
     }
 

@@ -39,6 +39,9 @@ public partial class Vazuvoze
             m_networkSettingsManager = networkSettingsManager;
         }
 
+        /// <summary>The save store behind the facade, for the replay's state hash.</summary>
+        internal SaveDataManager? SaveData => m_saveDataManager;
+
         public int GetInt(string bucketKey, int defaultValue, string? subKey = null) =>
             m_saveDataManager?.GetInt(bucketKey, subKey, defaultValue) ?? defaultValue;
 

@@ -86,6 +86,27 @@ public partial class SaveDataManager
         bucket.DeleteKey(FullKey(key, subKey));
     }
 
+    /// <summary>
+    /// A digest of every bucket's table as it is in memory, whatever the tables' order: the same
+    /// in every process for the same content (a replay's state hash reads it).
+    /// </summary>
+    internal ulong ContentDigest()
+    {
+        ulong sum = 0;
+        foreach (BucketBase bucket in m_buckets)
+        {
+            foreach (DictionaryEntry entry in bucket.GetData())
+            {
+                var digest = new Loom.Replay.StateDigest();
+                digest.Add(bucket.GetBucketKey());
+                digest.Add(Convert.ToString(entry.Key, CultureInfo.InvariantCulture));
+                digest.Add(JsonSerializer.JsonEncode(entry.Value));
+                sum += digest.Value;
+            }
+        }
+        return sum;
+    }
+
     /// <summary>Empties every bucket and removes its stored entry; the next save writes the empty tables.</summary>
     public void DeleteAll()
     {

@@ -7,7 +7,8 @@ namespace Hemline.Replay;
 /// <summary>
 /// A cheap digest of what the game is at the end of a frame: the frame count and game time,
 /// the random generator, the screen shown, the machine's progress and fail time, the needle,
-/// garment and camera poses, the stitch trail's length and every stored value. Two runs that
+/// garment and camera poses, the stitch trail's length and every stored value (the stored
+/// preferences and the save buckets as they are in memory). Two runs that
 /// agree on it agree on everything the player can see or keep.
 /// </summary>
 public static class GameStateHash
@@ -25,6 +26,7 @@ public static class GameStateHash
         AddPose(ref digest, Camera.Main?.Transform);
         digest.Add(LoomObject.FindObjectOfType<Stitch>()?.GetComponent<LineRenderer>()?.PositionCount ?? -1);
         digest.Add(World.Current.Prefs.ContentDigest());
+        digest.Add(LorvexCore.Vazuvoze.Instance.Core?.SaveData?.ContentDigest() ?? 0);
         return digest.Value;
     }
 
