@@ -27,6 +27,9 @@ internal sealed record AppOptions
     /// <summary>Where to write the run's recording at its end; null keeps it only in memory.</summary>
     public string? RecordPath { get; init; }
 
+    /// <summary>A recording to play back instead of a new run.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>Print the seed the run uses before it starts.</summary>
     public bool ShowSeed { get; init; }
 }

@@ -51,6 +51,10 @@ internal static class CommandLine
     {
         var options = new PlayOptions();
         options.AddTo(command);
-        command.SetAction(r => GameRun.Run(options.Read(r, dataDir.Read(r))));
+        command.SetAction(r =>
+        {
+            AppOptions run = options.Read(r, dataDir.Read(r));
+            return run.ReplayPath != null ? ReplayRun.Run(run.ReplayPath, run.Headless, run.Seed, dataDir.ReadGiven(r)) : GameRun.Run(run);
+        });
     }
 }

@@ -14,6 +14,7 @@ internal sealed class PlayOptions
     private readonly Option<int?> m_levels = PositiveInt("--levels", "with --autoplay: quit after N completed levels, one line each");
     private readonly Option<string?> m_scene = new("--scene") { Description = "open another scene instead of the game ('toolkit': the toolkit showcase)", HelpName = "NAME" };
     private readonly Option<string?> m_record = new("--record") { Description = "write the run (each frame's time and input, the seed, the stored data it began with) to FILE", HelpName = "FILE" };
+    private readonly Option<string?> m_replay = new("--replay") { Description = "play the recording FILE back instead (the same as the replay command; with --headless, --seed)", HelpName = "FILE" };
     private readonly Option<bool> m_showSeed = new("--show-seed") { Description = "print the run's seed (the one given, or the one taken from the clock) before it starts" };
     private readonly Option<int?> m_seed = WholeNumber("--seed", "seed everything random, for a run that can be replayed", NumberStyles.AllowLeadingSign, _ => true, "a whole number");
 
@@ -29,6 +30,7 @@ internal sealed class PlayOptions
         command.Add(m_seed);
         command.Add(m_showSeed);
         command.Add(m_record);
+        command.Add(m_replay);
         command.Validators.Add(Validate);
     }
 
@@ -44,6 +46,7 @@ internal sealed class PlayOptions
         Seed = result.GetValue(m_seed),
         ShowSeed = result.GetValue(m_showSeed),
         RecordPath = result.GetValue(m_record),
+        ReplayPath = result.GetValue(m_replay),
     };
 
     private static Option<int?> PositiveInt(string name, string description) =>
@@ -81,6 +84,10 @@ internal sealed class PlayOptions
         if (Given(result, m_screenshot) && !Given(result, m_frames))
         {
             result.AddError("--screenshot needs --frames N to know when to take it");
+        }
+        if (Given(result, m_replay) && new Option[] { m_frames, m_screenshot, m_autoplay, m_levels, m_scene, m_record, m_showSeed }.FirstOrDefault(o => Given(result, o)) is Option other)
+        {
+            result.AddError($"--replay takes its run from the recording: leave out {other.Name}");
         }
     }
 

@@ -26,6 +26,8 @@ public sealed class AppProcessTests : IDisposable
     [InlineData("--seed", "x")]
     [InlineData("play", "--levels", "-1", "--autoplay")]
     [InlineData("nowhere")]
+    [InlineData("--replay", "run.hmrec", "--autoplay")]
+    [InlineData("replay")]
     public void A_bad_command_line_is_one_message_and_exit_code_two(params string[] args)
     {
         using Process app = AppProcess.Start(m_dataDir, args);

@@ -61,7 +61,8 @@ public static class RecordingFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new RecordingException($"cannot read the recording {path}: {e.Message}", e);
+            string reason = e is FileNotFoundException or DirectoryNotFoundException ? "there is no such file" : $"it cannot be read: {e.Message.TrimEnd('.')}";
+            throw new RecordingException(reason, e);
         }
     }
 
