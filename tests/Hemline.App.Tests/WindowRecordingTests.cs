@@ -50,13 +50,17 @@ public sealed class WindowRecordingTests : IDisposable
         using var x = new XTestKeyboard(Screen.DisplayName);
         using Process app = AppProcess.Start(Screen.Environment, m_dataDir, "--record", RecordingPath, "--seed", "5");
         AppProcess.WaitForWindow(app, Screen.DisplayName, s_limit);
-        Thread.Sleep(1500);
         x.PointAtScreenCentre();
-        x.PressSpace();
+        // Space a few times: on a busy machine the start screen may take a while to answer,
+        // and the game screen after it has no button for the key.
+        for (int press = 0; press < 3; press++)
+        {
+            Thread.Sleep(800);
+            x.PressSpace();
+        }
         Thread.Sleep(2800);
         Drag(x, 140, holdMs: 8000);
-        // Space until the retry is surely pressed: the game-over screen may still be coming in,
-        // and the game screen after it has no button for the key.
+        // Space until the retry is surely pressed: the game-over screen may still be coming in.
         for (int press = 0; press < 4; press++)
         {
             Thread.Sleep(1000);
