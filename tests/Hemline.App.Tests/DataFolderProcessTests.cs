@@ -26,6 +26,36 @@ public sealed class DataFolderProcessTests : IDisposable
         Assert.All(lines, line => Assert.Matches("^warning: (cannot (write|read) (stored preferences|the debug log)|stored preferences at .* kept the file as) .{1,400}$", line));
     }
 
+    [MountTheory]
+    [InlineData("read-only")]
+    [InlineData("full, with an old log")]
+    public void On_a_read_only_or_full_disk_the_game_plays_and_the_store_there_is_untouched(string disk)
+    {
+        using Tmpfs mount = Tmpfs.TryMount(Path.Combine(m_root, "disk"), 1024) ?? throw new InvalidOperationException("the tmpfs did not mount");
+        var store = new PrefsStore(mount.Path, _ => { });
+        store.SetInt("level", 3);
+        store.Save();
+        File.WriteAllText(Path.Combine(mount.Path, "zerevu_log.txt"), "the last run's log\n");
+        if (disk == "read-only")
+        {
+            mount.MakeReadOnly();
+        }
+        else
+        {
+            mount.Fill();
+        }
+        byte[] before = File.ReadAllBytes(Path.Combine(mount.Path, "prefs.json"));
+
+        using Process app = AppProcess.Start(mount.Path, "--headless", "--autoplay", "--levels", "1");
+        string output = app.StandardOutput.ReadToEnd();
+        string error = app.StandardError.ReadToEnd();
+
+        Assert.Equal(0, AppProcess.WaitForExit(app, s_limit));
+        Assert.StartsWith("level 4 complete", output);
+        Assert.All(Lines(error), line => Assert.StartsWith("warning: cannot write ", line));
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(mount.Path, "prefs.json")));
+    }
+
     [DisplayFact]
     public void In_the_window_a_folder_that_cannot_be_used_still_shows_the_garment_and_the_start_button()
     {

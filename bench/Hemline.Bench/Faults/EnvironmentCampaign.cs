@@ -1,3 +1,5 @@
+using Hemline.Testing;
+
 namespace Hemline.Bench.Faults;
 
 /// <summary>

@@ -1,12 +1,12 @@
 using System.Diagnostics;
 
-namespace Hemline.Bench.Faults;
+namespace Hemline.Testing;
 
 /// <summary>
 /// A small memory file system mounted for one case (a full disk, a read-only folder, which
-/// root cannot get from permissions). Needs a machine that lets this process mount.
+/// root cannot get from permissions). Needs a machine that lets this process mount (root).
 /// </summary>
-internal sealed class Tmpfs : IDisposable
+public sealed class Tmpfs : IDisposable
 {
     private Tmpfs(string path)
     {
@@ -14,6 +14,21 @@ internal sealed class Tmpfs : IDisposable
     }
 
     public string Path { get; }
+
+    /// <summary>Whether this process may mount one here (tried once, with a mount that is taken down at once).</summary>
+    public static bool CanMount => s_canMount.Value;
+
+    private static readonly Lazy<bool> s_canMount = new(() =>
+    {
+        string probe = Directory.CreateTempSubdirectory("hemline-mount-probe-").FullName;
+        Tmpfs? mounted = TryMount(probe, 64);
+        mounted?.Dispose();
+        if (Directory.Exists(probe))
+        {
+            Directory.Delete(probe);
+        }
+        return mounted != null;
+    });
 
     /// <summary>Mounts a tmpfs of <paramref name="kilobytes"/> at a new folder; null where mounting is not allowed.</summary>
     public static Tmpfs? TryMount(string path, int kilobytes)
