@@ -1,4 +1,4 @@
-using Hemline.Testing;
+using Hemline.Faults;
 
 namespace Hemline.Bench.Faults;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Hemline.Testing;
+namespace Hemline.Faults;
 
 /// <summary>
 /// A small memory file system mounted for one case (a full disk, a read-only folder, which
