@@ -12,9 +12,10 @@ internal static class ChildRun
     /// <summary>What one run cost: wall milliseconds, CPU seconds (user and system), peak RSS in MiB.</summary>
     public readonly record struct Cost(double WallMs, double CpuSeconds, double PeakMiB);
 
-    public static Cost Measure(string dll, params string[] args)
+    /// <summary>Runs <paramref name="program"/>: a .dll through <c>dotnet</c>, anything else as itself.</summary>
+    public static Cost Measure(string program, params string[] args)
     {
-        using Process process = Start(dll, args, timed: true);
+        using Process process = Start(program, args, timed: true);
         long start = Stopwatch.GetTimestamp();
         string errors = process.StandardError.ReadToEnd();
         process.StandardOutput.ReadToEnd();
@@ -24,34 +25,28 @@ internal static class ChildRun
         string[] parts = last.Split(' ');
         if (process.ExitCode != 0 || parts.Length != 3)
         {
-            throw new InvalidOperationException($"{Path.GetFileName(dll)} {string.Join(' ', args)} failed ({process.ExitCode}): {errors}");
+            throw new InvalidOperationException($"{Path.GetFileName(program)} {string.Join(' ', args)} failed ({process.ExitCode}): {errors}");
         }
         double user = double.Parse(parts[0], CultureInfo.InvariantCulture);
         double system = double.Parse(parts[1], CultureInfo.InvariantCulture);
         return new Cost(wall, user + system, double.Parse(parts[2], CultureInfo.InvariantCulture) / 1024.0);
     }
 
-    /// <summary>Starts <paramref name="dll"/>, its output read by the caller; under <c>/usr/bin/time</c> when <paramref name="timed"/>.</summary>
-    public static Process Start(string dll, string[] args, bool timed)
+    /// <summary>Starts <paramref name="program"/>, its output read by the caller; under <c>/usr/bin/time</c> when <paramref name="timed"/>.</summary>
+    public static Process Start(string program, string[] args, bool timed)
     {
-        var start = new ProcessStartInfo(timed ? "/usr/bin/time" : "dotnet")
+        bool managed = program.EndsWith(".dll", StringComparison.Ordinal);
+        List<string> command = [.. timed ? ["/usr/bin/time", "-f", "%U %S %M"] : Array.Empty<string>(), .. managed ? ["dotnet"] : Array.Empty<string>(), program, .. args];
+        var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (timed)
-        {
-            foreach (string arg in (string[])["-f", "%U %S %M", "dotnet"])
-            {
-                start.ArgumentList.Add(arg);
-            }
-        }
-        start.ArgumentList.Add(dll);
-        foreach (string arg in args)
+        foreach (string arg in command.Skip(1))
         {
             start.ArgumentList.Add(arg);
         }
-        return Process.Start(start) ?? throw new InvalidOperationException($"cannot start {dll}");
+        return Process.Start(start) ?? throw new InvalidOperationException($"cannot start {program}");
     }
 }

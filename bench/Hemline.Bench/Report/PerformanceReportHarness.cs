@@ -10,7 +10,8 @@ namespace Hemline.Bench.Report;
 /// interleaved, every figure a ratio from the same round with its spread; then the four-level
 /// window run with its frame plot and its music check. With <c>--before DIR</c> (a folder
 /// holding an older build's Hemline.App.dll and, for the window run, Hemline.Bench.dll) it
-/// measures that build in the same rounds. Run it under <c>xvfb-run -a</c>, with
+/// measures that build in the same rounds; with <c>--published DIR</c> (a self-contained
+/// ReadyToRun build, see the README) it measures that build's start beside the plain one. Run it under <c>xvfb-run -a</c>, with
 /// <c>PULSE_SINK</c> naming a null sink to check the music.
 /// </summary>
 internal sealed class PerformanceReportHarness : IHarness
@@ -24,18 +25,26 @@ internal sealed class PerformanceReportHarness : IHarness
         string output = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : Path.Combine("docs", "performance.md");
         int rounds = HarnessArgs.IntOption(args, "--rounds", 3);
         string? before = HarnessArgs.Option(args, "--before");
+        string? published = HarnessArgs.Option(args, "--published");
         var builds = new List<(string Label, string Folder)> { ("after", AppContext.BaseDirectory) };
         if (before != null)
         {
             builds.Insert(0, ("before", Path.GetFullPath(before)));
         }
         var report = new ReportFigures(builds.Select(b => b.Label));
-        int steps = (rounds * (2 + (builds.Count * 4))) + builds.Count;
+        string? publishedApp = published == null ? null : Path.Combine(Path.GetFullPath(published), "Hemline.App");
+        int steps = (rounds * (2 + (builds.Count * 4) + (publishedApp != null ? 1 : 0))) + builds.Count;
         using (var bar = new Bar(steps, "measuring", new BarOptions { ProgressCharacter = '─', CollapseWhenFinished = true }))
         {
             for (int round = 0; round < rounds; round++)
             {
                 MeasureRound(report, builds, bar, round);
+                if (publishedApp != null)
+                {
+                    bar.Tick($"round {round + 1}: the ReadyToRun build");
+                    report.PublishedHeadless.Add(WithData(data => ChildRun.Measure(publishedApp, "--headless", "--frames", "1", "--data-dir", data)));
+                    report.PublishedWindow.Add(WithData(data => ChildRun.Measure(publishedApp, "--frames", "1", "--data-dir", data)));
+                }
             }
             foreach ((string label, string folder) in builds)
             {

@@ -30,6 +30,8 @@ internal sealed class ReportFigures
     public Dictionary<string, List<ChildRun.Cost>> TenLevels { get; } = [];
     public Dictionary<string, List<SewingSample.Load>> Sewing { get; } = [];
     public Dictionary<string, WindowRunResult> WindowRuns { get; } = [];
+    public List<ChildRun.Cost> PublishedHeadless { get; } = [];
+    public List<ChildRun.Cost> PublishedWindow { get; } = [];
 
     public string ToMarkdown(int rounds)
     {
@@ -40,6 +42,12 @@ internal sealed class ReportFigures
         md.AppendLine($"median of {rounds} rounds with the range in brackets; the programs of a round run one after another,");
         md.AppendLine("interleaved, and a ratio is taken within each round against the baseline of that round. The machine is");
         md.AppendLine("shared and busy (Xvfb with software GL), so absolute times vary between runs; the ratios are the figures.");
+        if (m_builds.Count > 1)
+        {
+            md.AppendLine();
+            md.AppendLine($"Builds: {string.Join(", ", m_builds)}; \"{m_builds[^1]}\" is this one. It keeps its painted pictures in the user's cache");
+            md.AppendLine("folder: its first round fills the cache, later rounds read it, as a player's second start does.");
+        }
         md.AppendLine();
         md.AppendLine($"| measure | baseline | {string.Join(" | ", m_builds)} | {string.Join(" | ", m_builds.Select(b => b + " ÷ baseline"))} |");
         md.AppendLine($"|---|---|{string.Concat(m_builds.Select(_ => "---|"))}{string.Concat(m_builds.Select(_ => "---|"))}");
@@ -52,6 +60,17 @@ internal sealed class ReportFigures
         foreach ((string what, string label) in (ReadOnlySpan<(string, string)>)[("first start", "the first press of start"), ("first game over", "the frame that first shows game over"), ("first level complete", "the frame that first shows level complete")])
         {
             FrameRow(md, label, what);
+        }
+        if (PublishedHeadless.Count > 0)
+        {
+            string last = m_builds[^1];
+            md.AppendLine();
+            md.AppendLine($"The self-contained ReadyToRun build against the plain build ({last}) of the same rounds:");
+            md.AppendLine();
+            md.AppendLine("| measure | plain build | ReadyToRun | ReadyToRun ÷ plain | ReadyToRun ÷ baseline |");
+            md.AppendLine("|---|---|---|---|---|");
+            PublishedRow(md, "a window and its first frame (ms)", Of(Window[last], c => c.WallMs), Of(PublishedWindow, c => c.WallMs), Of(BareWindow, c => c.WallMs));
+            PublishedRow(md, "`--headless --frames 1` (ms)", Of(Headless[last], c => c.WallMs), Of(PublishedHeadless, c => c.WallMs), Of(Hello, c => c.WallMs));
         }
         md.AppendLine();
         md.AppendLine("![Work per frame across the four-level window run](frame-times.png)");
@@ -69,6 +88,9 @@ internal sealed class ReportFigures
         }
         return md.ToString();
     }
+
+    private static void PublishedRow(StringBuilder md, string label, Series plain, Series published, Series baseline) =>
+        md.AppendLine(CultureInfo.InvariantCulture, $"| {label} | {plain.Describe("F0")} | {published.Describe("F0")} | {published.Over(plain).Describe("F2", "×")} | {published.Over(baseline).Describe("F2", "×")} |");
 
     private void FrameRow(StringBuilder md, string label, string what)
     {

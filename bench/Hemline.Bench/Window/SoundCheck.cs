@@ -9,6 +9,9 @@ internal sealed record SoundCheck(double Seconds, IReadOnlyList<(double At, doub
 {
     public const double SILENT = 0.001;
     public const double GAP_SECONDS = 0.010;
+
+    /// <summary>A step between two samples larger than this share of full scale is a click: the music's own steepest edges stay under 0.25.</summary>
+    public const double CLICK = 0.3;
     private const int WINDOW = SoundRecording.RATE / 200;
 
     public double LongestGap => Gaps.Count == 0 ? 0 : Gaps.Max(g => g.Length);

@@ -129,6 +129,9 @@ internal sealed class WindowRunHarness : IHarness
             int frame = run.FrameAt(recording.Started + (long)(at * Stopwatch.Frequency));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  gap at {at:F2} s (frame {frame}): {length * 1000:F0} ms; {Around(run, frame)}"));
         }
-        return check.Gaps.Count == 0;
+        Console.WriteLine(check.LargestStep > SoundCheck.CLICK
+            ? string.Create(CultureInfo.InvariantCulture, $"a click: a step of {check.LargestStep:F3} at {check.LargestStepAt:F2} s, more than {SoundCheck.CLICK} of full scale")
+            : $"no step larger than {SoundCheck.CLICK} of full scale");
+        return check.Gaps.Count == 0 && check.LargestStep <= SoundCheck.CLICK;
     }
 }
