@@ -145,6 +145,8 @@ public sealed class TextureCache : IDisposable
         // Sprites and pictures end at their edges; repeating would bleed the opposite edge in.
         RL.SetTextureWrap(gpu, TextureWrap.Clamp);
         ApplySampling(entry);
+        // A picture painted from code can be painted again: the GPU's copy is the one kept.
+        texture.Forget();
         return entry;
     }
 

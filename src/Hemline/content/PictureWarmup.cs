@@ -49,9 +49,15 @@ public sealed class PictureWarmup
             new ParallelOptions { MaxDegreeOfParallelism = PAINTERS },
             picture =>
             {
-                picture.Texture.Paint();
-                cache?.Keep(picture.Key, picture.Texture);
-            }));
+                if (picture.Texture.PaintAhead() is byte[] pixels)
+                {
+                    cache?.Keep(picture.Key, picture.Texture, pixels);
+                }
+            })).ContinueWith(
+                // The painting canvases are large and now garbage: a background collection
+                // gives their memory back without stopping the frames.
+                _ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false),
+                TaskScheduler.Default);
         return new PictureWarmup([.. pictures.Select(p => p.Texture)], painted);
     }
 

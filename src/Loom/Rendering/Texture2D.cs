@@ -14,6 +14,7 @@ public sealed class Texture2D
     private readonly Func<byte[]>? m_paint;
     private readonly Lock m_painting = new();
     private byte[]? m_pixels;
+    private bool m_forgotten;
     private int m_paintingThread;
 
     /// <summary>A transparent texture whose pixels exist at once.</summary>
@@ -51,6 +52,37 @@ public sealed class Texture2D
 
     /// <summary>Makes the pixels now if they are not made yet; safe from any thread.</summary>
     public void Paint() => _ = PixelArray;
+
+    /// <summary>
+    /// Lets a deferred texture drop its pixels (once the GPU holds a copy of them); they are
+    /// painted again if asked for. False, keeping them, for a plain texture, whose pixels
+    /// nothing could make again.
+    /// </summary>
+    public bool Forget()
+    {
+        if (m_paint == null)
+        {
+            return false;
+        }
+        lock (m_painting)
+        {
+            m_forgotten = true;
+            Volatile.Write(ref m_pixels, null);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Paints ahead of use: the pixels, made now if need be, or null for a texture whose pixels
+    /// were forgotten (its GPU copy serves, so painting it again ahead would be waste).
+    /// </summary>
+    public byte[]? PaintAhead()
+    {
+        lock (m_painting)
+        {
+            return m_forgotten ? null : PixelArray;
+        }
+    }
 
     /// <summary>
     /// Gives a deferred texture the pixels it would paint, made earlier (kept in a cache), so it

@@ -53,6 +53,37 @@ public class Texture2DTests
     }
 
     [Fact]
+    public void A_forgotten_picture_is_not_painted_ahead_but_again_when_its_pixels_are_read()
+    {
+        int paints = 0;
+        Texture2D texture = Texture2D.Deferred(1, 1, "one", () =>
+        {
+            paints++;
+            return [9, 9, 9, 9];
+        });
+        byte[]? ahead = texture.PaintAhead();
+
+        bool forgot = texture.Forget();
+        (bool Painted, byte[]? Ahead) after = (texture.IsPainted, texture.PaintAhead());
+        byte again = texture.Pixels[0];
+
+        Assert.Equal([9, 9, 9, 9], ahead);
+        Assert.True(forgot);
+        Assert.Equal((false, null), after);
+        Assert.Equal((9, 2), (again, paints));
+    }
+
+    [Fact]
+    public void A_plain_texture_keeps_its_pixels_when_told_to_forget()
+    {
+        var texture = new Texture2D(1, 1);
+        texture.SetPixel(0, 0, Color.White);
+
+        Assert.False(texture.Forget());
+        Assert.Equal(Color.White, texture.GetPixel(0, 0));
+    }
+
+    [Fact]
     public void A_painter_that_makes_the_wrong_number_of_bytes_is_a_clear_error()
     {
         Texture2D texture = Texture2D.Deferred(2, 2, "short", () => new byte[4]);

@@ -63,9 +63,11 @@ public sealed class PictureCache
     }
 
     /// <summary>Keeps the pixels of a painted texture under <paramref name="key"/>.</summary>
-    public void Keep(string key, Texture2D texture)
+    public void Keep(string key, Texture2D texture) => Keep(key, texture, texture.Pixels);
+
+    /// <summary>Keeps <paramref name="pixels"/>, those of <paramref name="texture"/>, under <paramref name="key"/>.</summary>
+    public void Keep(string key, Texture2D texture, ReadOnlySpan<byte> pixels)
     {
-        ReadOnlySpan<byte> pixels = texture.Pixels;
         byte[] file = new byte[HEADER + pixels.Length];
         BinaryPrimitives.WriteUInt32LittleEndian(file, MAGIC);
         BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(4), texture.Width);
