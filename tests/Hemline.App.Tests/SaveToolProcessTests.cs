@@ -114,6 +114,27 @@ public sealed class SaveToolProcessTests : IDisposable
         Assert.Single(Directory.GetFiles(Folder, PrefsStore.FILE_NAME + "*"));
     }
 
+    [Theory]
+    [InlineData("reset")]
+    [InlineData("import")]
+    public void A_tool_that_changes_the_save_is_refused_while_the_game_plays_on_it(string tool)
+    {
+        Make(Store.Played);
+        string exported = Path.Combine(m_root, "moved.json");
+        File.Copy(FilePath, exported);
+        byte[] before = File.ReadAllBytes(FilePath);
+        using Process game = AppProcess.Start(Folder, "--headless");
+        AppProcess.WaitForLine(game, "hemline: running headless", s_limit);
+
+        (int code, _, string error) = tool == "reset" ? Run("save", "reset") : Run("save", "import", exported);
+
+        Assert.Equal(1, code);
+        Assert.Contains("another copy of the game is using", Assert.Single(Lines(error)));
+        Assert.Equal(before, File.ReadAllBytes(FilePath));
+        game.Kill();
+        game.WaitForExit();
+    }
+
     public void Dispose() => Directory.Delete(m_root, recursive: true);
 
     private void Make(Store store)
