@@ -54,13 +54,16 @@ internal static class WorldContent
         rig.Transform.Position = new Vector3(needle.Transform.Position.X, 0f, needle.Transform.Position.Z);
         var hands = new SceneObject("Hands", rig.Transform);
         hands.Transform.LocalPosition = SceneLayout.HandsRest;
-        Hand(hands.Transform, HandPicture.LEFT, -SceneLayout.HAND_SPREAD);
-        Hand(hands.Transform, HandPicture.RIGHT, SceneLayout.HAND_SPREAD);
+        Transform left = Hand(hands.Transform, HandPicture.LEFT, -SceneLayout.HAND_SPREAD);
+        Transform right = Hand(hands.Transform, HandPicture.RIGHT, SceneLayout.HAND_SPREAD);
         Hands behaviour = hands.AddComponent<Hands>();
         HandsRig follow = rig.AddComponent<HandsRig>();
         follow.m_needle = needle.Transform;
         follow.m_hands = behaviour;
         follow.m_rest = SceneLayout.HandsRest;
+        follow.m_left = left;
+        follow.m_right = right;
+        follow.m_spread = SceneLayout.HAND_SPREAD;
         hands.SetActive(false);
     }
 
@@ -102,10 +105,11 @@ internal static class WorldContent
         return camera;
     }
 
-    private static void Hand(Transform hands, string picture, float x)
+    private static Transform Hand(Transform hands, string picture, float x)
     {
         Texture2D texture = GeneratedAssets.Picture(picture);
-        SceneLayout.FlatSprite(picture, Sprite.Create(texture, new Vector2(0.5f, 0.7f), 160f), new Vector3(x, 0f, 0f), hands, order: 12)
-            .Transform.LocalRotation = SceneLayout.Flat;
+        Transform hand = SceneLayout.FlatSprite(picture, Sprite.Create(texture, new Vector2(0.5f, 0.7f), 160f), new Vector3(x, 0f, 0f), hands, order: 12).Transform;
+        hand.LocalRotation = SceneLayout.Flat;
+        return hand;
     }
 }
