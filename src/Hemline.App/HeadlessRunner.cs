@@ -12,11 +12,7 @@ internal static class HeadlessRunner
     public static int Run(World world, IFrameDriver frames, AppOptions options, QuitSignals signals)
     {
         using AutoplayReport? report = options.Autoplay ? new AutoplayReport(Console.Out) : null;
-        if (options.Frames == null && !options.Autoplay && frames is not RunReplayer)
-        {
-            // A run without an end says that it is up and how to end it (what a supervisor waits for).
-            Console.WriteLine("hemline: running headless until SIGTERM or Ctrl+C");
-        }
+        ReadyLine.Say(ReadyLine.HEADLESS, options, frames);
         int frame = 0;
         int status = 0;
         while (!world.QuitRequested && !signals.Requested && !frames.Finished && (options.Frames == null || frame < options.Frames))

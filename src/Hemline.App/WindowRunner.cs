@@ -97,6 +97,11 @@ internal sealed class WindowRunner : IDisposable
             frames.Step(elapsed, renderer);
             frame++;
             controller.EndFrame();
+            if (frame == 1)
+            {
+                // After the first frame: the X error handler is in, and keys and the pointer are read.
+                ReadyLine.Say(ReadyLine.WINDOW, options, frames);
+            }
             if (Input.GetKeyDown(Key.Escape))
             {
                 // Until the game gives Escape a meaning of its own, it quits.

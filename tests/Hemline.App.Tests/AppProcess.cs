@@ -5,6 +5,9 @@ namespace Hemline.App.Tests;
 /// <summary>Starts the real program (built beside the tests) in a child process.</summary>
 internal static class AppProcess
 {
+    /// <summary>The start of what a window run without an end prints once its first frame has run.</summary>
+    public const string WINDOW_READY = "hemline: running in a window";
+
     private const int POLL_MS = 20;
 
     public static Process Start(string dataDir, params string[] args) => Start(new Dictionary<string, string?>(), dataDir, args);

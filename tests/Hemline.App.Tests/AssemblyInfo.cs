@@ -1,3 +1,3 @@
-// The engine and the game keep process-wide state (the world, the event hubs, the
-// singletons), so tests run one at a time and each starts from a reset world.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test starts its own program in a child process, on its own data folder and, for a window,
+// its own X server: nothing is shared in this process, so the test classes run side by side.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

@@ -25,8 +25,7 @@ public sealed class CrashRecordingTests : IDisposable
         Assert.True(XTestKeyboard.IsInstalled, "the X test extension's library (libxtst6) is needed to press keys");
         using var x = new XTestKeyboard(Screen.DisplayName);
         using Process app = AppProcess.Start(Screen.Environment, m_dataDir, "--seed", "4");
-        AppProcess.WaitForWindow(app, Screen.DisplayName, s_limit);
-        Thread.Sleep(1000);
+        AppProcess.WaitForLine(app, AppProcess.WINDOW_READY, s_limit);
         x.PointAtScreenCentre();
         x.PressSpace();
         Thread.Sleep(1500);

@@ -18,8 +18,7 @@ public sealed class DisplayLossTests : IDisposable
     {
         using var screen = new PrivateScreen();
         using Process app = AppProcess.Start(screen.Environment, m_dataDir);
-        WaitForWindow(app, screen.DisplayName);
-        Assert.False(app.HasExited);
+        AppProcess.WaitForLine(app, AppProcess.WINDOW_READY, s_limit);
         // Nothing is saved before the first level ends or the game quits.
         Assert.False(File.Exists(PrefsFile));
 
@@ -40,9 +39,7 @@ public sealed class DisplayLossTests : IDisposable
         // setsid: the game, xvfb-run and its X server in a process group of their own, as a terminal's job is.
         using Process job = AppProcess.StartUnder(["setsid", "xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"], new Dictionary<string, string?>(), m_dataDir);
         Task<string> error = job.StandardError.ReadToEndAsync();
-        // xvfb-run's display is its own (and needs its cookie): the game is given time to be up in it.
-        Thread.Sleep(5000);
-        Assert.False(job.HasExited, error.IsCompleted ? error.Result : "");
+        AppProcess.WaitForLine(job, AppProcess.WINDOW_READY, s_limit);
 
         using (Process kill = Process.Start("kill", [$"-{signal}", "--", $"-{job.Id}"]))
         {
@@ -57,19 +54,6 @@ public sealed class DisplayLossTests : IDisposable
     }
 
     public void Dispose() => Directory.Delete(m_dataDir, recursive: true);
-
-    // The window is open, and a second later the game's start-up behind it is done.
-    private static void WaitForWindow(Process app, string display)
-    {
-        var waited = Stopwatch.StartNew();
-        while (XWindows.Count(display) == 0)
-        {
-            Assert.False(app.HasExited, "the game ended before its window opened");
-            Assert.True(waited.Elapsed < s_limit, "the game's window never opened");
-            Thread.Sleep(100);
-        }
-        Thread.Sleep(1000);
-    }
 
     // The use statistics bucket is written by the quit's save only.
     private bool Saved() => File.Exists(PrefsFile) && new PrefsStore(m_dataDir, _ => { }).HasKey("BUCKET_USE_STATS");
