@@ -28,6 +28,10 @@ internal static class ReplayRun
             Console.Error.WriteLine($"hemline: {file}: {e.Message}");
             return CommandLine.USAGE_ERROR;
         }
+        if (recording.AppVersion != AppVersion.TEXT)
+        {
+            Console.Error.WriteLine($"hemline: the recording was made by version {recording.AppVersion}, this is {AppVersion.TEXT}: where the game changed, the replay may differ");
+        }
         if (dataDirectory != null && File.Exists(Path.Combine(dataDirectory, PrefsStore.FILE_NAME)))
         {
             Console.Error.WriteLine($"hemline: a replay writes a save of its own; {dataDirectory} already holds one: give an empty folder");

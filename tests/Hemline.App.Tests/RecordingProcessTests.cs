@@ -70,6 +70,20 @@ public sealed class RecordingProcessTests : IDisposable
         Assert.Contains(says, line);
     }
 
+    [Fact]
+    public void A_replay_never_writes_over_a_save()
+    {
+        Record();
+        string played = Path.Combine(m_root, "played");
+        byte[] before = File.ReadAllBytes(StoreFile.PathIn(played));
+
+        (int code, _, string error) = Run("replay", Recording, "--headless", "--data-dir", played);
+
+        Assert.Equal(2, code);
+        Assert.Contains("already holds one", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal(before, File.ReadAllBytes(StoreFile.PathIn(played)));
+    }
+
     public void Dispose() => Directory.Delete(m_root, recursive: true);
 
     private void Record()
