@@ -34,8 +34,9 @@ public sealed class WindowRecordingTests : IDisposable
         Assert.True(AppProcess.WaitForExit(replay, s_limit) == 0, output + replay.StandardError.ReadToEnd());
         Assert.Equal($"replay: {recording.Frames.Count} frames, {recording.Hashes.Count} state hashes, all equal", output.Trim());
         (int gameOvers, int retries) = EventsOf(recording);
-        Assert.True(gameOvers >= 1, "the run had a game over");
-        Assert.True(retries >= 1, "the run had a retry");
+        string run = $"{gameOvers} game overs, {retries} retries in {recording.Frames.Count} frames, {GameSeconds(recording):0.0} s";
+        Assert.True(gameOvers >= 1, "the run had a game over: " + run);
+        Assert.True(retries >= 1, "the run had a retry: " + run);
     }
 
     public void Dispose()
@@ -59,9 +60,9 @@ public sealed class WindowRecordingTests : IDisposable
             x.PressSpace();
         }
         Thread.Sleep(2800);
-        Drag(x, 140, holdMs: 8000);
+        Drag(x, 140, holdMs: 10000);
         // Space until the retry is surely pressed: the game-over screen may still be coming in.
-        for (int press = 0; press < 4; press++)
+        for (int press = 0; press < 6; press++)
         {
             Thread.Sleep(1000);
             x.PressSpace();
@@ -85,6 +86,9 @@ public sealed class WindowRecordingTests : IDisposable
         Thread.Sleep(holdMs);
         x.LeftButton(down: false);
     }
+
+    private static double GameSeconds(RunRecording recording) =>
+        Enumerable.Range(0, recording.Frames.Count).Sum(i => (double)recording.Frames[i].DeltaTime);
 
     private static int DistinctFrameTimes(RunRecording recording) =>
         Enumerable.Range(0, recording.Frames.Count).Select(i => recording.Frames[i].DeltaTime).Distinct().Count();
