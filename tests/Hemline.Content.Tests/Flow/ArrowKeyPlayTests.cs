@@ -1,5 +1,5 @@
 using Hemline.Autopilot;
-using Hemline.Content.Levels;
+using Hemline.Content.Tests.Levels;
 using Loom;
 
 namespace Hemline.Content.Tests.Flow;
@@ -17,21 +17,8 @@ public sealed class ArrowKeyPlayTests : GameFixture
     // the player holds a key down: about four degrees off.
     private const float DEAD_ZONE = 1f;
 
-    public static TheoryData<int> Levels
-    {
-        get
-        {
-            TheoryData<int> data = [];
-            for (int i = 0; i < LevelCatalog.Load().Levels.Count; i++)
-            {
-                data.Add(i);
-            }
-            return data;
-        }
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(ShippedLevels.Indices), MemberType = typeof(ShippedLevels))]
     public void The_level_can_be_finished_with_the_arrow_keys_alone(int level)
     {
         PlayerPrefs.SetInt(LevelManager.LEVEL_KEY, level);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hemline.Content.Levels;
+using Hemline.Content.Tests.Levels;
 using Loom;
 using Loom.Rendering;
 
@@ -16,21 +16,8 @@ public sealed class HandsPlacementTests : GameFixture
     // The stretch of seam ahead of the needle that must show, in world units.
     private const float AHEAD = 2.5f;
 
-    public static TheoryData<int> Levels
-    {
-        get
-        {
-            TheoryData<int> data = [];
-            for (int i = 0; i < LevelCatalog.Load().Levels.Count; i++)
-            {
-                data.Add(i);
-            }
-            return data;
-        }
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(ShippedLevels.Indices), MemberType = typeof(ShippedLevels))]
     public void The_hands_leave_the_seam_ahead_of_the_needle_in_sight(int level)
     {
         PlayerPrefs.SetInt(LevelManager.LEVEL_KEY, level);

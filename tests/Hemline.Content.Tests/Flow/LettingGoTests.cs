@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hemline.Content.Levels;
+using Hemline.Content.Tests.Levels;
 using Loom;
 
 namespace Hemline.Content.Tests.Flow;
@@ -25,21 +25,8 @@ public sealed class LettingGoTests : GameFixture
     private const float GAME_OVER_AFTER = 4f;
     private const float GAME_OVER_SPREAD = 0.25f;
 
-    public static TheoryData<int> Levels
-    {
-        get
-        {
-            TheoryData<int> data = [];
-            for (int i = 0; i < LevelCatalog.Load().Levels.Count; i++)
-            {
-                data.Add(i);
-            }
-            return data;
-        }
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(ShippedLevels.Indices), MemberType = typeof(ShippedLevels))]
     public void Without_steering_the_prompt_stays_up_until_game_over_four_seconds_after_leaving_the_seam(int level)
     {
         PlayerPrefs.SetInt(LevelManager.LEVEL_KEY, level);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hemline.Content.Levels;
+using Hemline.Content.Tests.Levels;
 using Loom;
 
 namespace Hemline.Content.Tests.Flow;
@@ -26,7 +26,7 @@ public sealed class RetryPoseTests : GameFixture
         get
         {
             TheoryData<int, float> data = [];
-            for (int i = 0; i < LevelCatalog.Load().Levels.Count; i++)
+            for (int i = 0; i < ShippedLevels.Catalog.Levels.Count; i++)
             {
                 data.Add(i, 0.33f);
                 data.Add(i, 0.66f);

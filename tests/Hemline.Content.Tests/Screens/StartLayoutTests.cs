@@ -1,5 +1,5 @@
 using System.Numerics;
-using Hemline.Content.Levels;
+using Hemline.Content.Tests.Levels;
 using Hemline.Content.Tests.Flow;
 using Loom;
 using Loom.Rendering;
@@ -22,7 +22,7 @@ public sealed class StartLayoutTests : GameFixture
         get
         {
             TheoryData<int, int, int> data = [];
-            for (int i = 0; i < LevelCatalog.Load().Levels.Count; i++)
+            for (int i = 0; i < ShippedLevels.Catalog.Levels.Count; i++)
             {
                 data.Add(i, 540, 960);
                 data.Add(i, 1280, 720);

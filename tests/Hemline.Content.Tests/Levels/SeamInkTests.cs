@@ -1,35 +1,19 @@
-using Hemline.Content.Levels;
 using Hemline.Content.Pictures;
 using Hemline.Content.Stage;
 using Loom;
 using Loom.Shapes;
 using Xunit.Abstractions;
 
-namespace Hemline.Tests.Content.Stage;
+namespace Hemline.Content.Tests.Levels;
 
 /// <summary>Every shipped level's dashed seam stands out from the cloth under it, checks and stripes included.</summary>
 public sealed class SeamInkTests(ITestOutputHelper output)
 {
-    private static readonly LevelCatalog s_catalog = LevelCatalog.Load();
-
-    public static TheoryData<int, string> Levels
-    {
-        get
-        {
-            TheoryData<int, string> data = [];
-            for (int i = 0; i < s_catalog.Levels.Count; i++)
-            {
-                data.Add(i, s_catalog.Levels[i].Garment);
-            }
-            return data;
-        }
-    }
-
     [Theory]
-    [MemberData(nameof(Levels))]
+    [MemberData(nameof(ShippedLevels.WithGarments), MemberType = typeof(ShippedLevels))]
     public void The_seam_ink_stands_out_from_the_cloth_along_the_whole_seam(int index, string garment)
     {
-        var seam = new SplineShapeCurve(s_catalog.Levels[index].Points);
+        var seam = new SplineShapeCurve(ShippedLevels.Catalog.Levels[index].Points);
         var picture = PictureBook.DrawGarment(garment);
 
         float contrast = SeamInk.Contrast(picture, seam);
