@@ -21,6 +21,7 @@ public sealed class DesktopControls(IInputSource inner) : IInputSource
     private bool m_keySteering;
     private int m_side;
     private float m_heldFor;
+    private SewingMachine? m_machine;
 
     public InputSnapshot Poll()
     {
@@ -31,6 +32,12 @@ public sealed class DesktopControls(IInputSource inner) : IInputSource
             return real;
         }
         int side = (Held(real, Key.Right) ? 1 : 0) - (Held(real, Key.Left) ? 1 : 0);
+        if (side != 0 && CountingIn())
+        {
+            // A key held through the count-in drags from when the needle starts, as a fresh
+            // press: the machine takes a pointer held at that moment as its press point.
+            side = 0;
+        }
         var centre = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
         if (side == 0)
         {
@@ -51,6 +58,13 @@ public sealed class DesktopControls(IInputSource inner) : IInputSource
         m_side = side;
         float drag = KEY_DRAG + ((KEY_DRAG_HELD - KEY_DRAG) * Math.Min(1f, m_heldFor / KEY_RAMP));
         return real with { PointerHeld = true, PointerPosition = centre + new Vector2(side * drag * Screen.Width, 0f) };
+    }
+
+    /// <summary>The game's machine is waiting for its needle to start (no machine: nothing waits).</summary>
+    private bool CountingIn()
+    {
+        m_machine = m_machine.IsAlive() ? m_machine : LoomObject.FindObjectOfType<SewingMachine>();
+        return m_machine is { IsSewing: false };
     }
 
     private static bool Held(InputSnapshot snapshot, Key key) => (snapshot.KeysHeld & InputSnapshot.Bit(key)) != 0;

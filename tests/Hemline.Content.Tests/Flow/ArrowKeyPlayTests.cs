@@ -38,15 +38,32 @@ public sealed class ArrowKeyPlayTests : GameFixture
             {
                 SewingMachine machine = game.Machine;
                 float drag = pilot.Drag(LevelManager.Instance.path!, needle.Transform.Position, machine.GetProgress(), 1f);
-                // Keys held through the count-in are taken as the press point when the needle
-                // starts, so the player waits for it, as with a finger.
-                Hold(keys, !machine.IsSewing ? null : drag > DEAD_ZONE ? Key.Right : drag < -DEAD_ZONE ? Key.Left : null);
+                Hold(keys, drag > DEAD_ZONE ? Key.Right : drag < -DEAD_ZONE ? Key.Left : null);
                 return game.Screen is LevelCompleteScreen || failures > 0;
             },
             LEVEL_FRAMES,
             $"the end of level {level + 1}");
 
         Assert.Equal(0, failures);
+    }
+
+    [Fact]
+    public void An_arrow_held_through_the_count_in_turns_the_garment_once_the_needle_starts()
+    {
+        var game = new GameWorld(World);
+        var keys = new ScriptedInput();
+        Input.Source = new DesktopControls(keys);
+        game.Frames(3);
+        keys.PressKey(Key.Space);
+        game.Until(() => game.Screen is GameScreen, 60, "the game screen");
+        keys.HoldKey(Key.Right);
+        Transform garment = LevelManager.Instance.sprite.Transform;
+        System.Numerics.Quaternion before = garment.Rotation;
+        game.Until(() => game.Machine.IsSewing, 600, "the needle starting");
+
+        game.Frames(60);
+
+        Assert.True(Rotations.Angle(before, garment.Rotation) > 45f, $"the garment turned {Rotations.Angle(before, garment.Rotation):F0} degrees in a second");
     }
 
     private static void Hold(ScriptedInput keys, Key? key)
