@@ -41,7 +41,7 @@ internal static class CommandLine
     {
         var file = new Argument<string>("FILE") { Description = "a recording made with --record (or kept after an unexpected error)" };
         var headless = new Option<bool>("--headless") { Description = "replay without a window" };
-        var seed = new Option<int?>("--seed") { Description = "replay with another seed than the recorded one (to see where it matters)", HelpName = "N" };
+        Option<int?> seed = PlayOptions.WholeNumber("--seed", "replay with another seed than the recorded one (to see where it matters)", System.Globalization.NumberStyles.AllowLeadingSign, _ => true, "a whole number");
         var replay = new Command("replay", "play a recording back frame for frame and check every state hash it holds") { file, headless, seed };
         replay.SetAction(r => ReplayRun.Run(r.GetValue(file)!, r.GetValue(headless), r.GetValue(seed), dataDir.ReadGiven(r)));
         return replay;

@@ -53,7 +53,7 @@ internal sealed class PlayOptions
         WholeNumber(name, description, NumberStyles.None, n => n > 0, "a whole number above 0");
 
     /// <summary>A whole-number option whose mistakes read as one plain sentence.</summary>
-    private static Option<int?> WholeNumber(string name, string description, NumberStyles styles, Func<int, bool> allowed, string expected) =>
+    internal static Option<int?> WholeNumber(string name, string description, NumberStyles styles, Func<int, bool> allowed, string expected) =>
         new(name)
         {
             Description = description,

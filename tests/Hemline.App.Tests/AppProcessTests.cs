@@ -28,6 +28,7 @@ public sealed class AppProcessTests : IDisposable
     [InlineData("nowhere")]
     [InlineData("--replay", "run.hmrec", "--autoplay")]
     [InlineData("replay")]
+    [InlineData("replay", "run.hmrec", "--seed", "x")]
     public void A_bad_command_line_is_one_message_and_exit_code_two(params string[] args)
     {
         using Process app = AppProcess.Start(m_dataDir, args);
