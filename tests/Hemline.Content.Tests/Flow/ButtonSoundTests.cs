@@ -24,6 +24,17 @@ public sealed class ButtonSoundTests : GameFixture
     }
 
     [Fact]
+    public void Pressing_start_with_space_clicks_as_a_tap_does()
+    {
+        var keys = new ScriptedInput();
+        Input.Source = keys;
+        keys.PressKey(Key.Space);
+        m_game.Frames(2);
+        Assert.IsType<GameScreen>(m_game.Screen);
+        AudioChannelAssert.Playing(LorvexAudio.AudioManager.CHANNEL_SFX);
+    }
+
+    [Fact]
     public void The_m_key_switches_music_and_effects_off_and_on_again()
     {
         var keys = new ScriptedInput();

@@ -1,12 +1,15 @@
 using Loom;
 using Loom.UI;
+using LorvexAudio;
+using LorvexCore;
 using LorvexCore.UI;
 
 namespace Hemline.Content.Screens;
 
 /// <summary>
 /// Presses a screen's button from the keyboard: its keys (Space or Enter for a main button)
-/// click it once per key press, as a tap would, while the button is shown and usable.
+/// click it once per key press, as a tap would, while the button is shown and usable, with
+/// the click sound a tap on a control makes.
 /// </summary>
 /// <remarks>
 /// A pop-up is modal: while one is open, only buttons inside a pop-up answer the keys.
@@ -35,6 +38,18 @@ public sealed class KeyboardButton : Behaviour
         {
             return;
         }
+        Click();
         m_button.OnClick.Invoke();
+    }
+
+    /// <summary>The sound <see cref="AudioAutoButton"/> gives a tapped control, when the effects are on.</summary>
+    private static void Click()
+    {
+        Vazuvoze.AudioAccess? audio = Vazuvoze.Instance.Audio;
+        AudioClipReference? clip = audio?.AudioSoundList?.AutoButton;
+        if (audio is { SFXEnabled: true } && clip != null)
+        {
+            audio.PlayOneShotSFX(clip, 1f, AudioManager.CHANNEL_SFX, 1f);
+        }
     }
 }
