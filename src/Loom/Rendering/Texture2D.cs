@@ -54,13 +54,20 @@ public sealed class Texture2D
     public void Paint() => _ = PixelArray;
 
     /// <summary>
+    /// Whether the pixels stay in memory after the GPU has its copy: for a picture the game
+    /// itself reads (the colour of the cloth under the seam), which would otherwise be painted
+    /// again on the main thread.
+    /// </summary>
+    public bool KeepsPixels { get; set; }
+
+    /// <summary>
     /// Lets a deferred texture drop its pixels (once the GPU holds a copy of them); they are
     /// painted again if asked for. False, keeping them, for a plain texture, whose pixels
-    /// nothing could make again.
+    /// nothing could make again, and for one that <see cref="KeepsPixels"/>.
     /// </summary>
     public bool Forget()
     {
-        if (m_paint == null)
+        if (m_paint == null || KeepsPixels)
         {
             return false;
         }

@@ -74,13 +74,17 @@ public class Texture2DTests
     }
 
     [Fact]
-    public void A_plain_texture_keeps_its_pixels_when_told_to_forget()
+    public void A_plain_texture_or_one_the_game_reads_keeps_its_pixels_when_told_to_forget()
     {
-        var texture = new Texture2D(1, 1);
-        texture.SetPixel(0, 0, Color.White);
+        var plain = new Texture2D(1, 1);
+        plain.SetPixel(0, 0, Color.White);
+        Texture2D read = Texture2D.Deferred(1, 1, "read", () => [1, 2, 3, 4]);
+        read.KeepsPixels = true;
+        read.Paint();
 
-        Assert.False(texture.Forget());
-        Assert.Equal(Color.White, texture.GetPixel(0, 0));
+        Assert.False(plain.Forget() || read.Forget());
+        Assert.Equal(Color.White, plain.GetPixel(0, 0));
+        Assert.True(read.IsPainted);
     }
 
     [Fact]

@@ -23,6 +23,8 @@ internal abstract class GarmentPicture
         Paint(canvas);
         Texture2D texture = canvas.ToTexture(Name);
         texture.Mipmaps = true;
+        // The game reads the cloth's colour under the seam from it.
+        texture.KeepsPixels = true;
         return texture;
     }
 
