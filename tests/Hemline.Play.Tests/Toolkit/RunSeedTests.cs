@@ -1,7 +1,7 @@
 using Hemline.Content.Toolkit;
 using Loom;
 
-namespace Hemline.Content.Tests.Toolkit;
+namespace Hemline.Play.Tests.Toolkit;
 
 /// <summary>The run's seed reaches what the showcase draws at random: the ranking's names, starting points and gains.</summary>
 public sealed class RunSeedTests

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Hemline.Content.Tests.Levels;
-using Hemline.Content.Tests.Flow;
+using Hemline.Play.Tests.Flow;
 using Loom;
 using Loom.Rendering;
 using Loom.UI;
 
-namespace Hemline.Content.Tests.Screens;
+namespace Hemline.Play.Tests.Screens;
 
 /// <summary>
 /// On the start screen the player sees where sewing begins: the level badge leaves the needle

@@ -1,7 +1,7 @@
 using Loom;
 using LorvexCore;
 
-namespace Hemline.Content.Tests.Flow;
+namespace Hemline.Play.Tests.Flow;
 
 /// <summary>What the audio model says a channel is doing (no sound card needed).</summary>
 internal static class AudioChannelAssert

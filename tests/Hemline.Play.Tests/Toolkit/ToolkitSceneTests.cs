@@ -2,7 +2,7 @@ using Hemline.Content.Toolkit;
 using Loom;
 using Loom.UI;
 
-namespace Hemline.Content.Tests.Toolkit;
+namespace Hemline.Play.Tests.Toolkit;
 
 /// <summary>The showcase scene as a whole: its pages, tabs, number keys and the start page chosen from outside.</summary>
 public sealed class ToolkitSceneTests : GameFixture

@@ -2,7 +2,7 @@ using Loom;
 using Loom.Audio;
 using LorvexCore;
 
-namespace Hemline.Content.Tests.Toolkit;
+namespace Hemline.Play.Tests.Toolkit;
 
 /// <summary>What the showcase plays: only the page on screen makes a sound.</summary>
 public sealed class HiddenPageSoundTests : GameFixture

@@ -2,7 +2,7 @@ using System.Numerics;
 using Hemline.Content.Tests.Levels;
 using Loom;
 
-namespace Hemline.Content.Tests.Flow;
+namespace Hemline.Play.Tests.Flow;
 
 /// <summary>
 /// A player who starts a level and never steers: on every shipped level the come-back prompt,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Hemline.Content.Screens;
 using Loom;
 
-namespace Hemline.Content.Tests.Flow;
+namespace Hemline.Play.Tests.Flow;
 
 /// <summary>The stars of a finish follow how it was sewn, and the start screen shows a level's best.</summary>
 public sealed class StarsTests : GameFixture

@@ -2,7 +2,7 @@ using Hemline.Autopilot;
 using Hemline.Content.Tests.Levels;
 using Loom;
 
-namespace Hemline.Content.Tests.Flow;
+namespace Hemline.Play.Tests.Flow;
 
 /// <summary>
 /// Every shipped level can be sewn with the arrow keys alone: a player who holds Left or Right

@@ -3,7 +3,7 @@ using Hemline.Content.Tests.Levels;
 using Loom;
 using Loom.Rendering;
 
-namespace Hemline.Content.Tests.Flow;
+namespace Hemline.Play.Tests.Flow;
 
 /// <summary>
 /// While a level is sewn, the hands keep off the stretch of seam just ahead of the needle, the

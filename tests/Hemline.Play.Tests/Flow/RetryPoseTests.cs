@@ -2,7 +2,7 @@ using System.Numerics;
 using Hemline.Content.Tests.Levels;
 using Loom;
 
-namespace Hemline.Content.Tests.Flow;
+namespace Hemline.Play.Tests.Flow;
 
 /// <summary>
 /// Whatever the player did before failing, a retry puts the needle on the seam with the seam

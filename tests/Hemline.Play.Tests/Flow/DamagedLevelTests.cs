@@ -1,7 +1,7 @@
 using Loom;
 using Loom.Prefs;
 
-namespace Hemline.Content.Tests.Flow;
+namespace Hemline.Play.Tests.Flow;
 
 /// <summary>A stored level the game cannot count: one warning, the value kept aside, play goes on.</summary>
 public sealed class DamagedLevelTests : GameFixture

@@ -1,7 +1,7 @@
-using Hemline.Content.Tests.Flow;
+using Hemline.Play.Tests.Flow;
 using Loom;
 
-namespace Hemline.Content.Tests.Screens;
+namespace Hemline.Play.Tests.Screens;
 
 /// <summary>The real game played through its screens with Space and Enter alone.</summary>
 public sealed class KeyboardPlayTests : GameFixture

@@ -3,7 +3,7 @@ using Loom;
 using Loom.UI;
 using LorvexGameplay;
 
-namespace Hemline.Content.Tests.Toolkit;
+namespace Hemline.Play.Tests.Toolkit;
 
 /// <summary>Page 1 driven through the pointer: the bank, the resources, the upgrades and ten minutes away.</summary>
 public sealed class EconomyPageTests : GameFixture

@@ -1,6 +1,7 @@
+using Hemline.Content;
 using Loom;
 
-namespace Hemline.Content.Tests.Flow;
+namespace Hemline.Play.Tests.Flow;
 
 /// <summary>The real game scene with its real screens in a headless world, stepped at 60 frames a second.</summary>
 internal sealed class GameWorld

@@ -6,7 +6,7 @@ using Loom.Rendering;
 using Loom.UI;
 using LorvexGameplay;
 
-namespace Hemline.Content.Tests.Toolkit;
+namespace Hemline.Play.Tests.Toolkit;
 
 /// <summary>Page 4 driven through the pointer: the spline pieces, the patterns, the pool, steering, trigger volumes and swipes.</summary>
 public sealed class MotionPageTests : GameFixture

@@ -3,7 +3,7 @@ using Loom;
 using Loom.UI;
 using LorvexGameplay;
 
-namespace Hemline.Content.Tests.Toolkit;
+namespace Hemline.Play.Tests.Toolkit;
 
 /// <summary>Page 3 driven through the pointer: the seeded opponents, the live ranking with your row, and the static tables.</summary>
 public sealed class RankingPageTests : GameFixture

@@ -6,7 +6,7 @@ using LorvexAudio;
 using LorvexCore;
 using LorvexGameplay;
 
-namespace Hemline.Content.Tests.Toolkit;
+namespace Hemline.Play.Tests.Toolkit;
 
 /// <summary>Page 2 driven through the pointer: experience, scores, timers, the typewriter, the level's palette and the sound switch.</summary>
 public sealed class ProgressPageTests : GameFixture

@@ -1,7 +1,7 @@
 using Loom;
 using Loom.Rendering;
 
-namespace Hemline.Content.Tests.Flow;
+namespace Hemline.Play.Tests.Flow;
 
 /// <summary>What the start screen shows and sounds like after "Next", against the first start screen.</summary>
 public sealed class NextLevelTests : GameFixture

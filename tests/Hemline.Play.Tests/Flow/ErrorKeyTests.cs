@@ -3,7 +3,7 @@ using Loom;
 using LorvexCore.Debugging;
 #endif
 
-namespace Hemline.Content.Tests.Flow;
+namespace Hemline.Play.Tests.Flow;
 
 /// <summary>The development builds' Ctrl+F12 error, there to try the crash recording.</summary>
 public sealed class ErrorKeyTests : GameFixture

@@ -1,7 +1,7 @@
 using Loom;
 using LorvexCore;
 
-namespace Hemline.Content.Tests.Flow;
+namespace Hemline.Play.Tests.Flow;
 
 /// <summary>The game's own buttons click like the toolkit's, and the start screen has the sound switch, on the M key too.</summary>
 public sealed class ButtonSoundTests : GameFixture

@@ -1,6 +1,6 @@
 using Loom;
 
-namespace Hemline.Content.Tests.Flow;
+namespace Hemline.Play.Tests.Flow;
 
 public sealed class GameFlowTests : GameFixture
 {

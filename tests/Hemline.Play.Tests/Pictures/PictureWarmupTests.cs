@@ -1,7 +1,7 @@
 using Hemline.Content;
 using Hemline.Content.Screens;
 using Hemline.Content.Stage;
-using Hemline.Content.Tests.Flow;
+using Hemline.Play.Tests.Flow;
 using Loom;
 using Loom.Rendering;
 using Loom.UI;

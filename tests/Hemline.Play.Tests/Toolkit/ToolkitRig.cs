@@ -2,7 +2,7 @@ using System.Numerics;
 using Hemline.Content.Toolkit;
 using Loom;
 
-namespace Hemline.Content.Tests.Toolkit;
+namespace Hemline.Play.Tests.Toolkit;
 
 /// <summary>The toolkit scene in a headless world at 60 frames a second, driven through a scripted pointer.</summary>
 internal sealed class ToolkitRig
