@@ -51,6 +51,8 @@ public sealed class WindowRecordingTests : IDisposable
         using var x = new XTestKeyboard(Screen.DisplayName);
         using Process app = AppProcess.Start(Screen.Environment, m_dataDir, "--record", RecordingPath, "--seed", "5");
         AppProcess.WaitForWindow(app, Screen.DisplayName, s_limit);
+        // The first frame, after which the start screen is there to answer the key.
+        AppProcess.WaitForLine(app, AppProcess.WINDOW_READY, s_limit);
         x.PointAtScreenCentre();
         // Space a few times: on a busy machine the start screen may take a while to answer,
         // and the game screen after it has no button for the key.
