@@ -15,7 +15,7 @@ internal sealed record WindowRunResult(string FramesCsv, IReadOnlyList<string> L
         {
             throw new InvalidOperationException($"window-run left no frame log: {errors.Result}{output}");
         }
-        return new WindowRunResult(csv, [.. output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.StartsWith("  at frame ", StringComparison.Ordinal))], process.ExitCode == 0);
+        return new WindowRunResult(csv, [.. output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.StartsWith("  at frame ", StringComparison.Ordinal) && !l.StartsWith("WARNING: ", StringComparison.Ordinal))], process.ExitCode == 0);
     }
 
     /// <summary>The work in milliseconds of the frame in which <paramref name="what"/> happened (an event or a screen first shown).</summary>
