@@ -6,6 +6,7 @@ using LorvexCore.Debugging;
 namespace Hemline.App.Tests;
 
 /// <summary>A run that ends on an unexpected error keeps its input beside the log, and the recording brings the error back.</summary>
+[Collection(nameof(RealTimePlay))]
 public sealed class CrashRecordingTests : IDisposable
 {
     private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(90);

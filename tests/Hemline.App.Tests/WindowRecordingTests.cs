@@ -7,6 +7,7 @@ using Loom.Replay;
 namespace Hemline.App.Tests;
 
 /// <summary>A run played in the real window by a pointer and keys on the X server, recorded, and replayed without one.</summary>
+[Collection(nameof(RealTimePlay))]
 public sealed class WindowRecordingTests : IDisposable
 {
     private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(90);
