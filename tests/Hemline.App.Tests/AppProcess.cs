@@ -32,6 +32,9 @@ internal static class AppProcess
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
+        // The game keeps its painted pictures in the user's cache; the tests' builds keep theirs
+        // beside themselves, so they neither fill nor prune the user's.
+        info.Environment["XDG_CACHE_HOME"] = Path.Combine(AppContext.BaseDirectory, "cache");
         foreach ((string name, string? value) in environment)
         {
             if (value == null)

@@ -28,6 +28,23 @@ public sealed class PictureCacheTests : IDisposable
         Assert.Equal(first.Pixels.ToArray(), second.Pixels.ToArray());
     }
 
+    [Fact]
+    public void A_new_build_removes_the_pictures_of_other_builds_and_keeps_its_own()
+    {
+        string old = Path.Combine(m_folder, "old-build");
+        Directory.CreateDirectory(old);
+        File.WriteAllBytes(Path.Combine(old, "garment.rgba"), new byte[64]);
+        var cache = PictureCache.ForBuild(m_folder, "this-build");
+        Texture2D first = Swatch();
+        first.Paint();
+        cache.Keep(KEY, first);
+
+        PictureCache.ForBuild(m_folder, "this-build");
+
+        Assert.False(Directory.Exists(old));
+        Assert.True(File.Exists(cache.PathOf(KEY)));
+    }
+
     public static TheoryData<string, int> Damages() => new()
     {
         { "a pixel changed", 16 + 5 },

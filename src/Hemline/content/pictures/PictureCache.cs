@@ -45,7 +45,31 @@ public sealed class PictureCache
             root = Path.Combine(home, ".cache");
         }
         string build = typeof(PictureCache).Assembly.ManifestModule.ModuleVersionId.ToString("N");
-        return new PictureCache(Path.Combine(root, "hemline", "pictures", build));
+        return ForBuild(Path.Combine(root, "hemline", "pictures"), build);
+    }
+
+    /// <summary>
+    /// The cache of <paramref name="build"/> in <paramref name="pictures"/>, after removing the
+    /// folders of other builds there: a new build never reads them, and each holds megabytes.
+    /// </summary>
+    public static PictureCache ForBuild(string pictures, string build)
+    {
+        string folder = Path.Combine(pictures, build);
+        try
+        {
+            foreach (string other in Directory.EnumerateDirectories(pictures))
+            {
+                if (other != folder)
+                {
+                    Directory.Delete(other, recursive: true);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder left behind costs only disk; the next new build tries again.
+        }
+        return new PictureCache(folder);
     }
 
     /// <summary>Gives every texture not painted yet its kept pixels, where an intact file keeps them; how many it gave.</summary>
