@@ -26,7 +26,10 @@ public sealed class DisplayLossTests : IDisposable
         string error = app.StandardError.ReadToEnd();
 
         Assert.Equal(0, AppProcess.WaitForExit(app, s_limit));
-        Assert.Equal(LOST_DISPLAY_LINE, error.Trim());
+        // A machine without a sound device says so in a line of its own first.
+        string[] said = [.. error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(line => !line.StartsWith("warning: No sound device", StringComparison.Ordinal))];
+        Assert.Equal([LOST_DISPLAY_LINE], said);
         Assert.True(Saved(), "the quit's save reached the disk");
     }
 
