@@ -4,6 +4,7 @@ using Loom.UI;
 using LorvexAudio;
 using LorvexCore;
 using LorvexCore.Interface;
+using LorvexCore.SaveData;
 using LorvexCore.UI;
 
 namespace Hemline.Tests;

@@ -4,6 +4,7 @@ using Loom;
 using Loom.Rendering;
 using LorvexCore;
 using LorvexCore.Interface;
+using LorvexCore.SaveData;
 
 namespace Hemline.Content;
 

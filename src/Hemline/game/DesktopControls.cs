@@ -1,6 +1,8 @@
 using System.Numerics;
 using Loom;
 
+namespace Hemline;
+
 /// <summary>
 /// The keyboard's way to steer: holding Left or Right acts as a drag to that side, fed in as
 /// the pointer, so the machine's steering reads it like a player's drag. A tap makes a small

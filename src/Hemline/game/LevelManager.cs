@@ -1,4 +1,5 @@
 using System.Numerics;
+using Hemline;
 using Loom;
 using Loom.Rendering;
 using Loom.Shapes;

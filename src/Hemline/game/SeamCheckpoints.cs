@@ -1,3 +1,5 @@
+namespace Hemline;
+
 /// <summary>
 /// Where on the seam path (as its parameter, 0 to 0.99) the game's rules fall: the two
 /// checkpoints that become restart points, at a third and two thirds, and the end of the seam.

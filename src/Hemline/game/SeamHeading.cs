@@ -1,5 +1,7 @@
 using System.Numerics;
 
+namespace Hemline;
+
 /// <summary>
 /// Angles on the table, seen from above: how far the garment must turn about (0, −1, 0) to lay
 /// a direction along the needle's fixed heading, world back (0, 0, −1).

@@ -1,5 +1,7 @@
 using Loom;
 
+namespace Hemline;
+
 /// <summary>
 /// What a finished seam is worth, one to three stars, and the best each level of the list has
 /// earned on this device. Three stars: no retry and less than three seconds off the seam in

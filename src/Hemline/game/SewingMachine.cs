@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Hemline;
 using Loom;
 using Loom.Rendering;
 using Loom.Shapes;

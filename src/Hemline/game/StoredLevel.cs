@@ -2,6 +2,8 @@ using System.Globalization;
 using Loom;
 using Loom.Prefs;
 
+namespace Hemline;
+
 /// <summary>
 /// The stored count of completed levels ("level"), kept to what the game can count: from 0 to
 /// <see cref="MAX"/>, so that the next level and the numbers on screen never overflow.

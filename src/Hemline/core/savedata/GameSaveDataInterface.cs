@@ -1,5 +1,6 @@
 using LorvexCore.Interface;
-using LorvexCore.SaveData;
+
+namespace LorvexCore.SaveData;
 
 /// <summary>The game's save delegate: it adds the gameplay bucket.</summary>
 public class GameSaveDataInterface : SaveDataInterface

@@ -1,3 +1,4 @@
+using Hemline.Screens;
 using Loom;
 using Loom.UI;
 using LorvexCore.Utils;

@@ -1,3 +1,5 @@
+using Hemline.Screens;
+
 /// <summary>The attempt failed: the control retries from the last checkpoint.</summary>
 public class GameOverScreen : UI.Screen
 {

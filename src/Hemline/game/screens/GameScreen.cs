@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Hemline.Screens;
 using Loom;
 using Loom.UI;
 

@@ -1,3 +1,5 @@
+using Hemline.Screens;
+
 /// <summary>The seam is done: the win sound plays; the control goes on to the next level.</summary>
 public class LevelCompleteScreen : UI.Screen
 {

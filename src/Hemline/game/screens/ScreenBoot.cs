@@ -1,6 +1,8 @@
 using Loom;
 using Loom.UI;
 
+namespace Hemline.Screens;
+
 /// <summary>What both boot objects do: hand the root canvas to the screen stack and push the start screen.</summary>
 internal static class ScreenBoot
 {

@@ -1,6 +1,8 @@
 using LorvexAudio;
 using LorvexCore;
 
+namespace Hemline.Screens;
+
 /// <summary>The screens' sound calls: every one passes delay 0, force, no callback and pitch 1.</summary>
 internal static class ScreenSounds
 {

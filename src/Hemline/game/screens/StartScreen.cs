@@ -1,3 +1,5 @@
+using Hemline.Screens;
+
 /// <summary>The first screen: loads the level and waits for the player to start sewing.</summary>
 public class StartScreen : UI.Screen
 {

@@ -1,4 +1,5 @@
 using LorvexCore.Extensions;
+using LorvexGameplay;
 
 /// <summary>
 /// Display names for computer opponents, handed out one after another from a built-in table of

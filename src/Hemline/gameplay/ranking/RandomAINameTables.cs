@@ -1,3 +1,5 @@
+namespace LorvexGameplay;
+
 /// <summary>The built-in opponent names, in their fixed order.</summary>
 internal static class RandomAINameTables
 {
