@@ -6,7 +6,7 @@ using Loom;
 using Loom.Rendering;
 using Loom.UI;
 
-namespace Hemline.Tests.content.pictures;
+namespace Hemline.Play.Tests.Pictures;
 
 /// <summary>
 /// Pictures are painted only when something draws them: never in a headless run, and, after
