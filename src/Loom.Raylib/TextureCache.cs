@@ -17,6 +17,7 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<LoomTexture, Entry> m_entries = new(ReferenceEqualityComparer.Instance);
     private readonly Queue<LoomTexture> m_ahead = new();
     private readonly Action<string> m_warn;
+    private bool m_aheadStarted;
 
     /// <param name="warn">Receives one line when an upload fails; Loom's log by default.</param>
     public TextureCache(Action<string>? warn = null)
@@ -67,11 +68,15 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Uploads the first queued texture whose pixels are painted (and that is not on the GPU yet);
-    /// one still being painted goes to the back of the queue. Call it once a frame.
+    /// Uploads queued textures whose pixels are painted (and that are not on the GPU yet): on the
+    /// first call every one of them, since the first frame waits anyway for the start screen's
+    /// pictures and a later frame would stall on each; after that the first one found, once a
+    /// frame. One still being painted goes to the back of the queue. Call it once a frame.
     /// </summary>
     public void UploadAhead()
     {
+        bool all = !m_aheadStarted;
+        m_aheadStarted = true;
         for (int tries = m_ahead.Count; tries > 0; tries--)
         {
             LoomTexture texture = m_ahead.Dequeue();
@@ -85,7 +90,10 @@ public sealed class TextureCache : IDisposable
                 continue;
             }
             Get(texture);
-            return;
+            if (!all)
+            {
+                return;
+            }
         }
     }
 

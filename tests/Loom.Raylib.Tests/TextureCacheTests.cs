@@ -42,24 +42,27 @@ public class TextureCacheTests
     }
 
     [DisplayFact]
-    public void Queued_textures_go_up_one_a_frame_each_once_it_is_painted()
+    public void The_first_frame_uploads_every_painted_queued_texture_and_later_frames_one_each()
     {
         using var window = new TestWindow();
         using var cache = new TextureCache();
         LoomTexture waiting = LoomTexture.Deferred(2, 2, "waiting", () => new byte[16]);
+        LoomTexture later = LoomTexture.Deferred(2, 2, "later", () => new byte[16]);
         LoomTexture ready = new(2, 2, "ready");
         LoomTexture second = new(2, 2, "second");
-        cache.QueueAhead([waiting, ready, second]);
+        cache.QueueAhead([waiting, ready, later, second]);
 
         cache.UploadAhead();
-        bool[] afterOne = [cache.Contains(waiting), cache.Contains(ready), cache.Contains(second)];
+        bool[] afterFirst = [cache.Contains(waiting), cache.Contains(ready), cache.Contains(later), cache.Contains(second)];
         waiting.Paint();
+        later.Paint();
         cache.UploadAhead();
+        int afterSecond = cache.Count;
         cache.UploadAhead();
 
-        Assert.Equal([false, true, false], afterOne);
-        Assert.True(cache.Contains(waiting) && cache.Contains(second));
-        Assert.Equal(3, cache.Count);
+        Assert.Equal([false, true, false, true], afterFirst);
+        Assert.Equal(3, afterSecond);
+        Assert.True(cache.Contains(waiting) && cache.Contains(later));
     }
 
     [DisplayFact]
