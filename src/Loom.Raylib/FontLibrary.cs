@@ -24,6 +24,13 @@ public sealed class FontLibrary : IDisposable
     /// <summary>How many face and size atlases are kept at once.</summary>
     public const int SIZED_CAPACITY = 48;
 
+    /// <summary>
+    /// How many sized atlases a frame after the first may make: each costs milliseconds, and a
+    /// label that pops in passes through a new size every frame. Text of a size not made yet is
+    /// drawn from the large atlas until a later frame makes it.
+    /// </summary>
+    public const int SIZED_PER_FRAME = 1;
+
     // Transparent pixels around each glyph in the atlas, so filtered sampling does not pick
     // up the neighbour: 8 keeps a pixel between glyphs down to the eighth-size mipmap.
     private const int GLYPH_PADDING = 8;
@@ -33,6 +40,8 @@ public sealed class FontLibrary : IDisposable
     private readonly GlyphMetrics[] m_metrics = new GlyphMetrics[FACE_COUNT];
     private readonly Dictionary<(FontFace Face, int Pixels), Font> m_sized = new();
     private readonly int[] m_codepoints = [];
+    // Unlimited until the first frame ends: the first frame waits for its text anyway.
+    private int m_sizedLeft = int.MaxValue;
 
     /// <summary>Loads the first usual family found on this system; see <see cref="FontFiles.Find()"/>.</summary>
     public FontLibrary(int pixelSize, IEnumerable<string>? texts = null, Action<string>? warn = null)
@@ -132,7 +141,8 @@ public sealed class FontLibrary : IDisposable
     /// far down loses thin strokes. False for the built-in font, larger sizes, or no window.
     /// </summary>
     /// <remarks>
-    /// At most <see cref="SIZED_CAPACITY"/> sizes are kept; when the window's scale changes and
+    /// A frame makes at most <see cref="SIZED_PER_FRAME"/> of them after the first
+    /// <see cref="EndFrame"/>. At most <see cref="SIZED_CAPACITY"/> sizes are kept; when the window's scale changes and
     /// new sizes come, the whole set is made anew.
     /// </remarks>
     public bool TryGetSized(FontFace face, int pixels, out Font font)
@@ -147,6 +157,10 @@ public sealed class FontLibrary : IDisposable
         {
             return true;
         }
+        if (m_sizedLeft == 0)
+        {
+            return false;
+        }
         if (m_sized.Count >= SIZED_CAPACITY)
         {
             UnloadSized();
@@ -157,8 +171,12 @@ public sealed class FontLibrary : IDisposable
             return false;
         }
         m_sized[(loaded, pixels)] = font;
+        m_sizedLeft--;
         return true;
     }
+
+    /// <summary>Ends a frame drawn in the window: the next frame may make <see cref="SIZED_PER_FRAME"/> sized atlases.</summary>
+    public void EndFrame() => m_sizedLeft = SIZED_PER_FRAME;
 
     private void UnloadSized()
     {

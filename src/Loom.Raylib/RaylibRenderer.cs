@@ -89,6 +89,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             m_screenshotPath = null;
         }
         Textures.UploadAhead();
+        Fonts.EndFrame();
         RL.EndDrawing();
     }
 

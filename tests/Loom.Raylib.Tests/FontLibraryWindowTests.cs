@@ -57,4 +57,21 @@ public class FontLibraryWindowTests
 
         Assert.Empty(differing);
     }
+
+    [DisplayFact]
+    public void After_the_first_frame_each_frame_makes_one_new_sized_atlas_and_keeps_the_made_ones()
+    {
+        using var window = new TestWindow();
+        using var fonts = new FontLibrary(40);
+        bool[] firstFrame = [fonts.TryGetSized(FontFace.Regular, 10, out _), fonts.TryGetSized(FontFace.Regular, 11, out _)];
+        fonts.EndFrame();
+
+        bool[] secondFrame = [fonts.TryGetSized(FontFace.Regular, 12, out _), fonts.TryGetSized(FontFace.Regular, 13, out _), fonts.TryGetSized(FontFace.Regular, 10, out _)];
+        fonts.EndFrame();
+        bool thirdFrame = fonts.TryGetSized(FontFace.Regular, 13, out _);
+
+        Assert.Equal([true, true], firstFrame);
+        Assert.Equal([true, false, true], secondFrame);
+        Assert.True(thirdFrame);
+    }
 }
