@@ -1,7 +1,6 @@
 using Hemline.Content;
 using Loom;
-using Loom.Raylib;
-using Loom.UI;
+using Hemline.Bench.Window;
 
 namespace Hemline.Bench.Game;
 
@@ -24,28 +23,16 @@ internal sealed class LevelShotHarness : IHarness
             Console.Error.WriteLine("usage: level-shot FILE LEVEL (LEVEL from 1)");
             return 2;
         }
-        using RaylibWindow? window = RaylibWindow.Open("Hemline", 540, 960, out string? problem);
+        using ShotWindow? window = ShotWindow.Open("Hemline", 540, 960);
         if (window == null)
         {
-            Console.Error.WriteLine(problem);
             return 1;
         }
-        World world = World.CreateHeadless(new WorldOptions { RandomSeed = 3 });
-        StaticState.ResetAll();
-        using var renderer = new RaylibRenderer();
-        world.GetSystem<CanvasRegistry>().TextMeasurer = renderer.TextMeasurer;
-        var controller = new WindowController(world, window);
         PlayerPrefs.SetInt(LevelManager.LEVEL_KEY, level - 1);
         HemlineContent.Register();
         Scenes.Load(HemlineContent.FIRST_SCENE);
         Input.Source = new Hemline.Autopilot.Autopilot();
         SewingMachine machine = LoomObject.FindObjectOfType<SewingMachine>()!;
-        void Frame()
-        {
-            controller.BeginFrame();
-            world.Step(1f / 60f, renderer);
-            controller.EndFrame();
-        }
         int frames = 0;
         while (!(global::UI.ScreenManager.Instance.GetCurrentScreen() is GameScreen && machine.GetProgress() >= SHOWN_AT))
         {
@@ -54,12 +41,9 @@ internal sealed class LevelShotHarness : IHarness
                 Console.Error.WriteLine($"level-shot: level {level} never got a third of the way");
                 return 1;
             }
-            Frame();
+            window.Frames(1);
         }
-        renderer.RequestScreenshot(args[0]);
-        Frame();
-        world.Shutdown();
-        if (renderer.ScreenshotSaved != true)
+        if (!window.Shoot(args[0]))
         {
             Console.Error.WriteLine($"level-shot: could not save {args[0]}");
             return 1;

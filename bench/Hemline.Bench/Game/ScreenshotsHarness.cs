@@ -1,7 +1,6 @@
 using Hemline.Content;
 using Loom;
-using Loom.Raylib;
-using Loom.UI;
+using Hemline.Bench.Window;
 
 namespace Hemline.Bench.Game;
 
@@ -14,27 +13,19 @@ internal sealed class ScreenshotsHarness : IHarness
 {
     private const int LIMIT = 60 * 120;
 
-    private World? m_world;
-    private RaylibRenderer? m_renderer;
-    private WindowController? m_controller;
+    private ShotWindow? m_window;
 
     public string Name => "screenshots";
 
     public int Run(string[] args)
     {
         string folder = args.Length > 0 ? args[0] : "docs";
-        using RaylibWindow? window = RaylibWindow.Open("Hemline", 540, 960, out string? problem);
+        using ShotWindow? window = ShotWindow.Open("Hemline", 540, 960);
         if (window == null)
         {
-            Console.Error.WriteLine(problem);
             return 1;
         }
-        m_world = World.CreateHeadless(new WorldOptions { RandomSeed = 3 });
-        StaticState.ResetAll();
-        using var renderer = new RaylibRenderer();
-        m_renderer = renderer;
-        m_world.GetSystem<CanvasRegistry>().TextMeasurer = renderer.TextMeasurer;
-        m_controller = new WindowController(m_world, window);
+        m_window = window;
         HemlineContent.Register();
         Scenes.Load(HemlineContent.FIRST_SCENE);
         try
@@ -45,10 +36,6 @@ internal sealed class ScreenshotsHarness : IHarness
         {
             Console.Error.WriteLine($"screenshots: {failure.Message}");
             return 1;
-        }
-        finally
-        {
-            m_world.Shutdown();
         }
         return 0;
     }
@@ -99,9 +86,7 @@ internal sealed class ScreenshotsHarness : IHarness
             throw new InvalidOperationException($"{name}: the game is not showing the screen of this picture");
         }
         string path = Path.Combine(folder, name);
-        m_renderer!.RequestScreenshot(path);
-        Frames(1);
-        if (m_renderer.ScreenshotSaved != true)
+        if (!m_window!.Shoot(path))
         {
             throw new InvalidOperationException($"could not save {path}");
         }
@@ -121,13 +106,5 @@ internal sealed class ScreenshotsHarness : IHarness
         throw new InvalidOperationException($"the screenshots could not reach {what} within {LIMIT} frames");
     }
 
-    private void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            m_controller!.BeginFrame();
-            m_world!.Step(1f / 60f, m_renderer);
-            m_controller.EndFrame();
-        }
-    }
+    private void Frames(int count) => m_window!.Frames(count);
 }

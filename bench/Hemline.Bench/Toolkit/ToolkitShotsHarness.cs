@@ -2,8 +2,7 @@ using System.Globalization;
 using Hemline.Content;
 using Hemline.Content.Toolkit;
 using Loom;
-using Loom.Raylib;
-using Loom.UI;
+using Hemline.Bench.Window;
 
 namespace Hemline.Bench.Toolkit;
 
@@ -23,37 +22,28 @@ internal sealed class ToolkitShotsHarness : IHarness
         string folder = args.Length > 0 ? args[0] : "docs";
         (int width, int height) = args.Length > 1 ? Size(args[1]) : (540, 960);
         string prefix = args.Length > 2 ? args[2] : "toolkit-";
-        using RaylibWindow? window = RaylibWindow.Open("Hemline toolkit", width, height, out string? problem);
+        using ShotWindow? window = ShotWindow.Open("Hemline toolkit", width, height);
         if (window == null)
         {
-            Console.Error.WriteLine(problem);
             return 1;
         }
-        World world = World.CreateHeadless(new WorldOptions { RandomSeed = 3 });
-        StaticState.ResetAll();
-        using var renderer = new RaylibRenderer();
-        world.GetSystem<CanvasRegistry>().TextMeasurer = renderer.TextMeasurer;
-        var controller = new WindowController(world, window);
         HemlineContent.Register();
         ToolkitScene.Register();
         Scenes.Load(ToolkitScene.NAME);
         int failures = 0;
-        Frames(world, controller, renderer, 2);
+        window.Frames(2);
         // Some money in the bank, so the economy page shows upgrades that can be bought.
         LorvexGameplay.SimpleBank.Instance.AddMoney(1000);
         for (int page = 0; page < s_names.Length; page++)
         {
-            Frames(world, controller, renderer, 2);
+            window.Frames(2);
             LoomObject.FindObjectOfType<ToolkitTabs>()!.Show(page);
-            Frames(world, controller, renderer, 150);
+            window.Frames(150);
             string path = Path.Combine(folder, prefix + s_names[page] + ".png");
-            renderer.RequestScreenshot(path);
-            Frames(world, controller, renderer, 1);
-            bool saved = renderer.ScreenshotSaved == true;
-            Console.WriteLine(saved ? $"saved {path} ({window.Width}×{window.Height})" : $"could not save {path}");
+            bool saved = window.Shoot(path);
+            Console.WriteLine(saved ? $"saved {path} ({window.Window.Width}×{window.Window.Height})" : $"could not save {path}");
             failures += saved ? 0 : 1;
         }
-        world.Shutdown();
         return failures == 0 ? 0 : 1;
     }
 
@@ -61,14 +51,5 @@ internal sealed class ToolkitShotsHarness : IHarness
     {
         string[] parts = text.Split('x');
         return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
-    }
-
-    private static void Frames(World world, WindowController controller, RaylibRenderer renderer, int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            controller.BeginFrame();
-            world.Step(1f / 60f, renderer);
-        }
     }
 }
