@@ -2,7 +2,8 @@ namespace Hemline.App.Tests;
 
 /// <summary>
 /// A run as a user the system has no account for (no home folder anywhere): needs root and
-/// setpriv to switch to such a user; skipped, with the reason, elsewhere.
+/// setpriv to switch to such a user, and a build that other users can reach (a checkout under a
+/// private folder, such as one from <c>mktemp -d</c>, is not); skipped, with the reason, elsewhere.
 /// </summary>
 public sealed class AccountlessUserFactAttribute : FactAttribute
 {
@@ -15,5 +16,22 @@ public sealed class AccountlessUserFactAttribute : FactAttribute
         {
             Skip = "switching to a user without an account needs root and /usr/bin/setpriv";
         }
+        else if (!OperatingSystem.IsWindows() && !OthersCanReach(AppContext.BaseDirectory))
+        {
+            Skip = $"a user without an account cannot reach the build in {AppContext.BaseDirectory}: a folder above it is closed to other users";
+        }
+    }
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static bool OthersCanReach(string folder)
+    {
+        for (DirectoryInfo? at = new(folder); at != null; at = at.Parent)
+        {
+            if ((at.UnixFileMode & UnixFileMode.OtherExecute) == 0)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }
