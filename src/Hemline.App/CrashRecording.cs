@@ -1,5 +1,5 @@
-using Loom;
 using Loom.Replay;
+using Loom.Runtime;
 
 namespace Hemline.App;
 

@@ -1,9 +1,11 @@
 using Hemline.Content;
 using Hemline.Content.Pictures;
 using Hemline.Replay;
-using Loom;
+using Loom.Inputs;
+using Loom.Objects;
 using Loom.Prefs;
 using Loom.Replay;
+using Loom.Runtime;
 
 namespace Hemline.App;
 

@@ -1,9 +1,10 @@
 using Hemline.Content;
 using Hemline.Content.Pictures;
 using Hemline.Replay;
-using Loom;
+using Loom.Objects;
 using Loom.Prefs;
 using Loom.Replay;
+using Loom.Runtime;
 
 namespace Hemline.App;
 

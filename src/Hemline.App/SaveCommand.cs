@@ -11,9 +11,9 @@ internal static class SaveCommand
         var save = new Command("save", "look into the save, check it, start afresh, or move it between machines");
         save.Add(Tool("show", "print every stored entry with its kind, the buckets decoded into readable JSON", dataDir, false, t => t.Show()));
         save.Add(Tool("check", "check the file and every bucket in it; exit code 1 when something is damaged", dataDir, false, t => t.Check()));
-        save.Add(Tool("reset", "start afresh; the old save is kept beside it under a new name", dataDir, true, t => t.Reset(new Loom.SystemWallClock().UtcNow)));
+        save.Add(Tool("reset", "start afresh; the old save is kept beside it under a new name", dataDir, true, t => t.Reset(new Loom.Runtime.SystemWallClock().UtcNow)));
         save.Add(WithFile("export", "copy the save to FILE (a new file)", dataDir, false, (t, file) => t.Export(file)));
-        save.Add(WithFile("import", "make FILE the save once it checks as sound; the old save is kept under a new name", dataDir, true, (t, file) => t.Import(file, new Loom.SystemWallClock().UtcNow)));
+        save.Add(WithFile("import", "make FILE the save once it checks as sound; the old save is kept under a new name", dataDir, true, (t, file) => t.Import(file, new Loom.Runtime.SystemWallClock().UtcNow)));
         return save;
     }
 

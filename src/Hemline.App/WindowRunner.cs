@@ -1,8 +1,9 @@
-using Loom;
 using Loom.Audio;
+using Loom.Inputs;
 using Loom.Raylib;
 using Loom.Rendering;
 using Loom.Replay;
+using Loom.Runtime;
 using Loom.UI;
 
 namespace Hemline.App;

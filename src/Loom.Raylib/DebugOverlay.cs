@@ -1,4 +1,5 @@
 using System.Numerics;
+using Loom.Overlay;
 using Loom.Rendering;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;

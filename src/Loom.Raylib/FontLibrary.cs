@@ -1,4 +1,5 @@
 using System.Numerics;
+using Loom.Logging;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Loom.Maths;
+using Loom.Overlay;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;

@@ -1,3 +1,4 @@
+using Loom.Maths;
 using RlColor = Raylib_cs.Color;
 
 namespace Loom.Raylib;

@@ -1,3 +1,4 @@
+using Loom.Inputs;
 using Raylib_cs;
 
 namespace Loom.Raylib;

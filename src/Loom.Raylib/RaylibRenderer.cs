@@ -1,4 +1,7 @@
+using Loom.Inputs;
+using Loom.Overlay;
 using Loom.Rendering;
+using Loom.Runtime;
 using Loom.UI;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;

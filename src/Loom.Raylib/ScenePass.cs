@@ -1,7 +1,9 @@
 using System.Numerics;
+using Loom.Maths;
 using Loom.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using Color = Loom.Maths.Color;
 using Material = Loom.Rendering.Material;
 using RlColor = Raylib_cs.Color;
 using Texture2D = Raylib_cs.Texture2D;

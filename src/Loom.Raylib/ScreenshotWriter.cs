@@ -1,3 +1,4 @@
+using Loom.Logging;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 

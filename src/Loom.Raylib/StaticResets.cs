@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Loom.Runtime;
 
 namespace Loom.Raylib;
 

@@ -1,3 +1,4 @@
+using Loom.Logging;
 using Raylib_cs;
 using LoomTexture = Loom.Rendering.Texture2D;
 using RL = Raylib_cs.Raylib;

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Loom.Maths;
 using Loom.UI;
 using Raylib_cs;
+using Color = Loom.Maths.Color;
 using Image = Loom.UI.Image;
 
 namespace Loom.Raylib;

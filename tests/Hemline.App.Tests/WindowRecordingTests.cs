@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using Hemline.Content;
 using Hemline.Replay;
-using Loom;
+using Loom.Logging;
+using Loom.Objects;
 using Loom.Replay;
+using Loom.Runtime;
 
 namespace Hemline.App.Tests;
 

@@ -1,6 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Loom;
+using Loom.Runtime;
 
 namespace Hemline.Architecture.Tests;
 
@@ -13,7 +13,7 @@ public sealed class StaticStateTests
     private const BindingFlags STATIC = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     // Each new world replaces the current one, so no reset is needed for it.
-    private static readonly string[] s_replacedByEachWorld = ["Loom.World.s_current"];
+    private static readonly string[] s_replacedByEachWorld = ["Loom.Runtime.World.s_current"];
 
     static StaticStateTests()
     {

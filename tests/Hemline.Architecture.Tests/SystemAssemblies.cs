@@ -7,7 +7,7 @@ internal static class SystemAssemblies
 {
     public static readonly Assembly[] All =
     [
-        typeof(Loom.World).Assembly,
+        typeof(Loom.Runtime.World).Assembly,
         typeof(Loom.Raylib.RaylibWindow).Assembly,
         typeof(LorvexCore.Vazuvoze).Assembly,
         Assembly.Load("Hemline.App"),

@@ -51,7 +51,7 @@ public sealed partial class Picture
     public (byte R, byte G, byte B) At(float x, float y) => Pixel(Fraction(x, Width), Fraction(y, Height));
 
     /// <summary>Whether a pixel in the area (fractions from the top left, edges included) is within <paramref name="tolerance"/> of a colour.</summary>
-    public bool Any(float left, float top, float right, float bottom, Loom.Color color, int tolerance = 24)
+    public bool Any(float left, float top, float right, float bottom, Loom.Maths.Color color, int tolerance = 24)
     {
         (byte r, byte g, byte b, _) = color.ToBytes();
         int x0 = Fraction(left, Width);

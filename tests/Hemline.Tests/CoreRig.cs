@@ -1,5 +1,6 @@
-using Loom;
 using Loom.Animation;
+using Loom.Content;
+using Loom.Objects;
 using Loom.UI;
 using LorvexAudio;
 using LorvexCore;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Loom.Objects;
+using Loom.Runtime;
 using Loom.UI;
 
 namespace Loom.Raylib.Tests;

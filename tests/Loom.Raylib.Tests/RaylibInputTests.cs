@@ -1,4 +1,6 @@
 using System.Numerics;
+using Loom.Inputs;
+using Loom.Runtime;
 using Raylib_cs;
 
 namespace Loom.Raylib.Tests;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Loom.Inputs;
 using RL = Raylib_cs.Raylib;
 
 namespace Loom.Raylib.Tests;

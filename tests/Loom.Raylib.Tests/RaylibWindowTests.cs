@@ -1,5 +1,9 @@
 using System.Numerics;
+using Loom.Inputs;
+using Loom.Maths;
+using Loom.Objects;
 using Loom.Rendering;
+using Loom.Runtime;
 using Loom.UI;
 using RL = Raylib_cs.Raylib;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Loom.Maths;
+using Loom.Objects;
 using Loom.Rendering;
 
 namespace Loom.Raylib.Tests;

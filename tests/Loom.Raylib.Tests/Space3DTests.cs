@@ -27,8 +27,8 @@ public class Space3DTests
     {
         using var window = new TestWindow(SIZE, SIZE);
         using var cache = new TextureCache();
-        Texture2D red = cache.Get(Solid(Loom.Color.Red));
-        Texture2D green = cache.Get(Solid(Loom.Color.Green));
+        Texture2D red = cache.Get(Solid(Loom.Maths.Color.Red));
+        Texture2D green = cache.Get(Solid(Loom.Maths.Color.Green));
 
         Picture picture = Draw(window, GlSpace.PerspectiveCamera(Vector3.Zero, Quaternion.Identity, 60f), () =>
         {
@@ -48,7 +48,7 @@ public class Space3DTests
     {
         using var window = new TestWindow(SIZE, SIZE);
         using var cache = new TextureCache();
-        Texture2D red = cache.Get(Solid(Loom.Color.Red));
+        Texture2D red = cache.Get(Solid(Loom.Maths.Color.Red));
 
         Picture picture = Draw(window, s_topView, () =>
         {
@@ -70,10 +70,10 @@ public class Space3DTests
         using var window = new TestWindow(SIZE, SIZE);
         using var cache = new TextureCache();
         var halves = new LoomTexture(2, 2) { PointFilter = true };
-        halves.SetPixel(0, 0, Loom.Color.Red);
-        halves.SetPixel(1, 0, Loom.Color.Red);
-        halves.SetPixel(0, 1, Loom.Color.Blue);
-        halves.SetPixel(1, 1, Loom.Color.Blue);
+        halves.SetPixel(0, 0, Loom.Maths.Color.Red);
+        halves.SetPixel(1, 0, Loom.Maths.Color.Red);
+        halves.SetPixel(0, 1, Loom.Maths.Color.Blue);
+        halves.SetPixel(1, 1, Loom.Maths.Color.Blue);
 
         Picture picture = Draw(window, s_topView, () => Quad3D.DrawOnXZ(cache.Get(halves), Vector3.Zero, new Vector2(8f, 8f), RlColor.White));
 
@@ -86,7 +86,7 @@ public class Space3DTests
     {
         using var window = new TestWindow(SIZE, SIZE);
         using var cache = new TextureCache();
-        Texture2D red = cache.Get(Solid(Loom.Color.Red));
+        Texture2D red = cache.Get(Solid(Loom.Maths.Color.Red));
 
         Picture picture = Draw(window, s_topView, () =>
         {
@@ -143,7 +143,7 @@ public class Space3DTests
             center + new Vector3(HALF, HALF, 0f), center + new Vector3(-HALF, HALF, 0f), new Rectangle(0, 0, 1, 1), RlColor.White);
     }
 
-    private static LoomTexture Solid(Loom.Color color)
+    private static LoomTexture Solid(Loom.Maths.Color color)
     {
         var texture = new LoomTexture(1, 1);
         texture.SetPixel(0, 0, color);

@@ -17,7 +17,7 @@ public class TextureCacheTests
 
         Picture first = window.Capture(() => Draw(cache, texture));
         uint id = cache.Get(texture).Id;
-        texture.SetPixel(0, 0, Loom.Color.Black);
+        texture.SetPixel(0, 0, Loom.Maths.Color.Black);
         texture.Apply();
         Picture second = window.Capture(() => Draw(cache, texture));
 
@@ -93,10 +93,10 @@ public class TextureCacheTests
     private static LoomTexture Checker()
     {
         var texture = new LoomTexture(2, 2, "checker") { PointFilter = true };
-        texture.SetPixel(0, 0, Loom.Color.Red);
-        texture.SetPixel(1, 0, Loom.Color.Green);
-        texture.SetPixel(0, 1, Loom.Color.Blue);
-        texture.SetPixel(1, 1, Loom.Color.White);
+        texture.SetPixel(0, 0, Loom.Maths.Color.Red);
+        texture.SetPixel(1, 0, Loom.Maths.Color.Green);
+        texture.SetPixel(0, 1, Loom.Maths.Color.Blue);
+        texture.SetPixel(1, 1, Loom.Maths.Color.White);
         texture.Apply();
         return texture;
     }

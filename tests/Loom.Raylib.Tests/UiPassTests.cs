@@ -1,5 +1,10 @@
 using System.Numerics;
+using Loom.Inputs;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Overlay;
 using Loom.Rendering;
+using Loom.Runtime;
 using Loom.UI;
 using Image = Loom.UI.Image;
 

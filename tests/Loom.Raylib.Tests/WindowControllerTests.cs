@@ -1,3 +1,7 @@
+using Loom.Inputs;
+using Loom.Objects;
+using Loom.Runtime;
+
 namespace Loom.Raylib.Tests;
 
 public sealed class WindowControllerTests : WorldFixture

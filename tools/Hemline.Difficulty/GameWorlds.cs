@@ -1,5 +1,7 @@
 using Hemline.Content;
-using Loom;
+using Loom.Objects;
+using Loom.Prefs;
+using Loom.Runtime;
 
 namespace Hemline.Difficulty;
 

@@ -1,6 +1,8 @@
 using System.Reflection;
 using Hemline.Player;
-using Loom;
+using Loom.Inputs;
+using Loom.Objects;
+using Loom.Runtime;
 
 namespace Hemline.Difficulty;
 

@@ -1,5 +1,7 @@
 using Hemline.SaveProbe;
-using Loom;
+using Loom.Objects;
+using Loom.Prefs;
+using Loom.Runtime;
 using LorvexCore;
 using LorvexCore.Network;
 using LorvexCore.SaveData;

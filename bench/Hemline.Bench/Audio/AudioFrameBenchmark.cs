@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Loom;
 using Loom.Audio;
+using Loom.Objects;
+using Loom.Runtime;
 
 namespace Hemline.Bench.Audio;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using BenchmarkDotNet.Attributes;
-using Loom;
+using Loom.Objects;
+using Loom.Runtime;
 
 namespace Hemline.Bench.Engine;
 

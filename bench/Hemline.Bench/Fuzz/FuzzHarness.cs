@@ -68,7 +68,7 @@ internal sealed class FuzzHarness : IHarness
     {
         string text = FuzzInputs.Text(bytes);
         string shown = text.Length <= SHOWN_CHARS ? text : text[..SHOWN_CHARS] + "…";
-        return Loom.OutsideText.Escape(shown) + $" ({bytes.Length} bytes)";
+        return Loom.Logging.OutsideText.Escape(shown) + $" ({bytes.Length} bytes)";
     }
 
     private static void InterlockedMax(ref long target, long value)

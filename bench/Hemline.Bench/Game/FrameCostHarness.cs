@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using Loom;
+using Loom.Objects;
+using Loom.Runtime;
 
 namespace Hemline.Bench.Game;
 

@@ -1,6 +1,8 @@
-using Hemline.Content;
-using Loom;
 using Hemline.Bench.Window;
+using Hemline.Content;
+using Loom.Inputs;
+using Loom.Objects;
+using Loom.Prefs;
 
 namespace Hemline.Bench.Game;
 

@@ -1,5 +1,7 @@
 using Hemline.Content;
-using Loom;
+using Loom.Inputs;
+using Loom.Objects;
+using Loom.Runtime;
 
 namespace Hemline.Bench.Game;
 

@@ -1,6 +1,7 @@
-using Hemline.Content;
-using Loom;
 using Hemline.Bench.Window;
+using Hemline.Content;
+using Loom.Inputs;
+using Loom.Objects;
 
 namespace Hemline.Bench.Game;
 
@@ -70,7 +71,7 @@ internal sealed class ScreenshotsHarness : IHarness
     {
         var hand = new ScriptedInput();
         Input.Source = hand;
-        Loom.Rect view = Loom.Rendering.Camera.Main!.PixelRect;
+        Loom.Maths.Rect view = Loom.Rendering.Camera.Main!.PixelRect;
         hand.Press(view.Center);
         Frames(1);
         hand.MoveTo(view.Center + new System.Numerics.Vector2(0.15f * view.Width, 0f));

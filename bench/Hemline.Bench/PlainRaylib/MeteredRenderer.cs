@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Loom;
+using Loom.Runtime;
 
 namespace Hemline.Bench.PlainRaylib;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Text;
-using Loom;
+using Loom.Maths;
 using Loom.Raylib;
 using Loom.Rendering;
+using Loom.Runtime;
 using Loom.UI;
 using Raylib_cs;
 using Camera = Loom.Rendering.Camera;
@@ -100,7 +101,7 @@ internal sealed class PlainStartScreen
         }
     }
 
-    private static RlColor Rgba(Loom.Color color)
+    private static RlColor Rgba(Loom.Maths.Color color)
     {
         (byte r, byte g, byte b, byte a) = color.ToBytes();
         return new RlColor(r, g, b, a);

@@ -1,6 +1,8 @@
 using Hemline.Content;
-using Loom;
+using Loom.Inputs;
+using Loom.Objects;
 using Loom.Raylib;
+using Loom.Runtime;
 using Loom.UI;
 
 namespace Hemline.Bench.PlainRaylib;

@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Loom;
+using Loom.Runtime;
 
 namespace Hemline.Bench.SaveData;
 

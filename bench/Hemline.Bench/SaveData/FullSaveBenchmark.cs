@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Hemline.Bench.Prefs;
-using Loom;
+using Loom.Objects;
+using Loom.Runtime;
 using LorvexCore.SaveData;
 
 namespace Hemline.Bench.SaveData;

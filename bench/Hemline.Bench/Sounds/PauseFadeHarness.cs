@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Hemline.Content.Sounds;
-using Loom;
 using Loom.Audio;
+using Loom.Objects;
 using Loom.Raylib;
+using Loom.Runtime;
 
 namespace Hemline.Bench.Sounds;
 

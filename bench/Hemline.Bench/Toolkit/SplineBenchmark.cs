@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Loom;
+using Loom.Objects;
+using Loom.Runtime;
 using LorvexGameplay;
 
 namespace Hemline.Bench.Toolkit;

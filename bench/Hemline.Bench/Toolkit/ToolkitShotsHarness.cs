@@ -1,8 +1,8 @@
 using System.Globalization;
+using Hemline.Bench.Window;
 using Hemline.Content;
 using Hemline.Content.Toolkit;
-using Loom;
-using Hemline.Bench.Window;
+using Loom.Objects;
 
 namespace Hemline.Bench.Toolkit;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Loom;
+using Loom.Inputs;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Runtime;
 using Loom.UI;
 
 namespace Hemline.Bench.UI;

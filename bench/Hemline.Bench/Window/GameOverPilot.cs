@@ -1,5 +1,5 @@
 using System.Numerics;
-using Loom;
+using Loom.Inputs;
 
 namespace Hemline.Bench.Window;
 

@@ -1,5 +1,5 @@
-using Loom;
 using Loom.Raylib;
+using Loom.Runtime;
 using Loom.UI;
 
 namespace Hemline.Bench.Window;

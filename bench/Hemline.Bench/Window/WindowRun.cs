@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Loom;
 using Loom.Raylib;
+using Loom.Runtime;
 using RL = Raylib_cs.Raylib;
 
 namespace Hemline.Bench.Window;

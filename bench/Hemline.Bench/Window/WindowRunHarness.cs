@@ -3,9 +3,11 @@ using System.Globalization;
 using Hemline.Bench.PlainRaylib;
 using Hemline.Content;
 using Hemline.Content.Pictures;
-using Loom;
 using Loom.Audio;
+using Loom.Inputs;
+using Loom.Objects;
 using Loom.Raylib;
+using Loom.Runtime;
 using Loom.UI;
 
 namespace Hemline.Bench.Window;

@@ -1,6 +1,9 @@
 using System.Collections;
-using Loom;
 using Loom.Audio;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Runtime;
+using Loom.Sequences;
 using LorvexCore.Utils;
 
 namespace LorvexAudio;

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Loom;
 using Loom.Audio;
+using Loom.Logging;
+using Loom.Objects;
+using Loom.Runtime;
 using LorvexCore;
 using LorvexCore.SaveData;
 using LorvexCore.Utils;

@@ -1,6 +1,6 @@
 using Hemline.Content.Screens;
 using Hemline.Content.Toolkit;
-using Loom;
+using Loom.Objects;
 
 namespace Hemline.Content;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hemline.Content.Stage;
-using Loom;
+using Loom.Content;
+using Loom.Objects;
 using Loom.Rendering;
 using LorvexCore;
 using LorvexCore.Interface;

@@ -3,7 +3,8 @@ using Hemline.Content.Pictures;
 using Hemline.Content.PopUps;
 using Hemline.Content.Screens;
 using Hemline.Content.Stage;
-using Loom;
+using Loom.Content;
+using Loom.Objects;
 using Loom.Rendering;
 
 namespace Hemline.Content;

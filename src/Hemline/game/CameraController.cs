@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
-using Loom;
+using Loom.Objects;
+using Loom.Runtime;
+using Loom.Sequences;
 
 /// <summary>
 /// Keeps the game camera fixed relative to the needle while sewing, and swings it to the

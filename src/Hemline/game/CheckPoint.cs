@@ -1,4 +1,4 @@
-using Loom;
+using Loom.Objects;
 
 /// <summary>Marks a checkpoint flag; the level manager clones its template twice per level.</summary>
 public sealed class CheckPoint : Behaviour;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Loom;
+using Loom.Objects;
+using Loom.Runtime;
 
 /// <summary>The pair of hands that slides in when sewing starts and hides when the seam is done.</summary>
 public sealed class Hands : Behaviour

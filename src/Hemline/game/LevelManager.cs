@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hemline;
-using Loom;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Prefs;
 using Loom.Rendering;
 using Loom.Shapes;
 using LorvexCore.Utils;

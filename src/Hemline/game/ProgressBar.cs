@@ -1,5 +1,6 @@
 using System.Collections;
-using Loom;
+using Loom.Objects;
+using Loom.Sequences;
 using Loom.UI;
 
 /// <summary>Fills a bar with the seam progress, once per frame after drawing.</summary>

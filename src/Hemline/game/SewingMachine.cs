@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Hemline;
-using Loom;
+using Loom.Inputs;
+using Loom.Objects;
 using Loom.Rendering;
+using Loom.Runtime;
+using Loom.Sequences;
 using Loom.Shapes;
 using LorvexCore.UI;
 

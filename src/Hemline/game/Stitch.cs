@@ -1,6 +1,7 @@
 using System.Numerics;
-using Loom;
+using Loom.Objects;
 using Loom.Rendering;
+using Loom.Runtime;
 
 /// <summary>
 /// The sewn seam: a polyline from where sewing began, with a new corner every half second and

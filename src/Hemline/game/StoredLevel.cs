@@ -1,5 +1,5 @@
 using System.Globalization;
-using Loom;
+using Loom.Logging;
 using Loom.Prefs;
 
 namespace Hemline;

@@ -1,3 +1,5 @@
+using Loom.Objects;
+
 namespace Loom.Animation;
 
 /// <summary>

@@ -1,3 +1,7 @@
+using Loom.Logging;
+using Loom.Objects;
+using Loom.Runtime;
+
 namespace Loom.Animation;
 
 /// <summary>Advances the world's animators in the animation phase of every frame, in the order they woke.</summary>

@@ -1,3 +1,6 @@
+using Loom.Logging;
+using Loom.Objects;
+
 namespace Loom.Animation;
 
 public sealed partial class Animator

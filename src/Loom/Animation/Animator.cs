@@ -1,4 +1,8 @@
 using System.Text;
+using Loom.Logging;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Runtime;
 
 namespace Loom.Animation;
 

@@ -1,3 +1,5 @@
+using Loom.Maths;
+
 namespace Loom.Animation;
 
 /// <summary>A component with a colour an animation clip can drive (images, texts, sprites, group alphas).</summary>

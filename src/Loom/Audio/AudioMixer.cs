@@ -1,3 +1,6 @@
+using Loom.Maths;
+using Loom.Runtime;
+
 namespace Loom.Audio;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Loom.Logging;
+using Loom.Runtime;
+
 namespace Loom.Audio;
 
 public sealed partial class AudioSource

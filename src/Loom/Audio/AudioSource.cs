@@ -1,4 +1,7 @@
 using System.Numerics;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Runtime;
 
 namespace Loom.Audio;
 

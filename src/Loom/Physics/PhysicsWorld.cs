@@ -1,4 +1,6 @@
 using System.Numerics;
+using Loom.Objects;
+using Loom.Runtime;
 
 namespace Loom.Physics;
 

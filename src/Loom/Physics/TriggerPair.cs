@@ -1,3 +1,5 @@
+using Loom.Objects;
+
 namespace Loom.Physics;
 
 /// <summary>Two overlapping colliders, the one listed first in front, so a pair has one key.</summary>

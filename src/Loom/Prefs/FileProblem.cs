@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Loom.Logging;
 
 namespace Loom.Prefs;
 

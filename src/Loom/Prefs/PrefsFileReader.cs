@@ -1,3 +1,5 @@
+using Loom.Logging;
+
 namespace Loom.Prefs;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Loom.Maths;
+using Loom.Objects;
+
 namespace Loom.Rendering;
 
 /// <summary>How a renderer's surface looks: a tint and an optional texture.</summary>

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Loom.Animation;
+using Loom.Maths;
+using Loom.Objects;
 
 namespace Loom.Rendering;
 

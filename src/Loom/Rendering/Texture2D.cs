@@ -1,3 +1,5 @@
+using Loom.Maths;
+
 namespace Loom.Rendering;
 
 /// <summary>

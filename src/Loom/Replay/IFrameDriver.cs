@@ -1,3 +1,5 @@
+using Loom.Runtime;
+
 namespace Loom.Replay;
 
 /// <summary>How a frame loop steps its world: recording each frame, or replaying recorded ones.</summary>

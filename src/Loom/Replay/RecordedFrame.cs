@@ -1,3 +1,5 @@
+using Loom.Inputs;
+
 namespace Loom.Replay;
 
 /// <summary>Everything from outside that one frame of a run used.</summary>

@@ -1,3 +1,5 @@
+using Loom.Runtime;
+
 namespace Loom.Replay;
 
 /// <summary>

@@ -1,3 +1,6 @@
+using Loom.Inputs;
+using Loom.Runtime;
+
 namespace Loom.Replay;
 
 /// <summary>

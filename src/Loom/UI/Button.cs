@@ -1,3 +1,6 @@
+using Loom.Events;
+using Loom.Objects;
+
 namespace Loom.UI;
 
 /// <summary>A control that runs its click event when tapped: pressed and released over it while interactable.</summary>

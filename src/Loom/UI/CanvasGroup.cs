@@ -1,4 +1,6 @@
 using Loom.Animation;
+using Loom.Maths;
+using Loom.Objects;
 
 namespace Loom.UI;
 

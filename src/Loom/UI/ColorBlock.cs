@@ -1,3 +1,5 @@
+using Loom.Maths;
+
 namespace Loom.UI;
 
 /// <summary>The tints a selectable gives its graphic in each state.</summary>

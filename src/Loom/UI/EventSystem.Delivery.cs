@@ -1,3 +1,6 @@
+using Loom.Logging;
+using Loom.Objects;
+
 namespace Loom.UI;
 
 public sealed partial class EventSystem

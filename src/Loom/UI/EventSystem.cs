@@ -1,4 +1,7 @@
 using System.Numerics;
+using Loom.Inputs;
+using Loom.Objects;
+using Loom.Runtime;
 
 namespace Loom.UI;
 

@@ -1,3 +1,5 @@
+using Loom.Objects;
+
 namespace Loom.UI;
 
 /// <summary>Overrides the sizes an object offers to its layout group, or keeps it out of the layout.</summary>

@@ -1,3 +1,5 @@
+using Loom.Objects;
+
 namespace Loom.UI;
 
 /// <summary>The sizes an object offers a layout group, from the elements on it (the highest priority wins).</summary>

@@ -1,3 +1,5 @@
+using Loom.Maths;
+
 namespace Loom.UI;
 
 /// <summary>The colour names a colour tag understands.</summary>

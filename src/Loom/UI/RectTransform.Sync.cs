@@ -1,4 +1,5 @@
 using System.Numerics;
+using Loom.Maths;
 
 namespace Loom.UI;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Loom.Maths;
+using Loom.Objects;
 
 namespace Loom.UI;
 

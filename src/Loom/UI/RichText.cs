@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Loom.Maths;
 
 namespace Loom.UI;
 

@@ -1,3 +1,6 @@
+using Loom.Maths;
+using Loom.Objects;
+
 namespace Loom.UI;
 
 /// <summary>

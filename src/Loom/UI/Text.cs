@@ -1,3 +1,6 @@
+using Loom.Maths;
+using Loom.Objects;
+
 namespace Loom.UI;
 
 /// <summary>Text drawn in its rectangle: size, style, alignment, wrapping, best fit and short rich-text tags.</summary>

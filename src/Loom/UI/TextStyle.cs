@@ -1,3 +1,5 @@
+using Loom.Maths;
+
 namespace Loom.UI;
 
 /// <summary>The look of a stretch of text after its rich-text tags: bold, italic, an own colour, an own size.</summary>

@@ -1,6 +1,6 @@
 using Hemline.Content.Pictures;
 using Hemline.Content.Stage;
-using Loom;
+using Loom.Maths;
 using Loom.Shapes;
 using Xunit.Abstractions;
 

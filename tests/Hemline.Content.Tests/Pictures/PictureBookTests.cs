@@ -145,5 +145,5 @@ public class PictureBookTests
         return ((float)(r / weight), (float)(g / weight), (float)(b / weight));
     }
 
-    private static float ColorStep(Loom.Color a, Loom.Color b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+    private static float ColorStep(Loom.Maths.Color a, Loom.Maths.Color b) => Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
 }

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 using Hemline.Content.Pictures;
-using Loom;
+using Loom.Maths;
 using Loom.Rendering;
 
 namespace Hemline.Content.Tests.Pictures;

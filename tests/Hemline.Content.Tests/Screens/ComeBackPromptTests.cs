@@ -1,6 +1,8 @@
 using Hemline.Content.Screens;
-using Loom;
 using Loom.Animation;
+using Loom.Content;
+using Loom.Maths;
+using Loom.Objects;
 using Loom.UI;
 using LorvexCore.UI;
 
@@ -34,7 +36,7 @@ public sealed class ComeBackPromptTests : GameFixture
         {
             Canvas.ForceUpdateCanvases();
             Rect card = m_prompt.Transform.Find("Card")!.SceneObject.GetComponent<Image>()!.ScreenRect;
-            return card.XMax > 0f && card.X < Loom.Screen.Width;
+            return card.XMax > 0f && card.X < Loom.Runtime.Screen.Width;
         }
     }
 

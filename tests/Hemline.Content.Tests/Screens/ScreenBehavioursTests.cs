@@ -1,5 +1,7 @@
 using Hemline.Content.Screens;
-using Loom;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Prefs;
 using Loom.UI;
 
 namespace Hemline.Content.Tests.Screens;

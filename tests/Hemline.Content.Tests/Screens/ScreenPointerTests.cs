@@ -1,7 +1,10 @@
 using System.Numerics;
 using Hemline.Content.PopUps;
 using Hemline.Content.Screens;
-using Loom;
+using Loom.Content;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Runtime;
 using Loom.UI;
 
 namespace Hemline.Content.Tests.Screens;
@@ -53,9 +56,9 @@ public sealed class ScreenPointerTests : GameFixture
         Show("Prefabs/Screens/GameScreen");
         var hits = new List<Graphic>();
 
-        for (int x = 10; x < Loom.Screen.Width; x += 40)
+        for (int x = 10; x < Loom.Runtime.Screen.Width; x += 40)
         {
-            for (int y = 10; y < Loom.Screen.Height; y += 40)
+            for (int y = 10; y < Loom.Runtime.Screen.Height; y += 40)
             {
                 Canvases.RaycastAll(new Vector2(x, y), hits);
                 Assert.Empty(hits);
@@ -70,9 +73,9 @@ public sealed class ScreenPointerTests : GameFixture
         var hits = new List<Graphic>();
         var caught = new HashSet<Button?>();
 
-        for (int x = 10; x < Loom.Screen.Width; x += 20)
+        for (int x = 10; x < Loom.Runtime.Screen.Width; x += 20)
         {
-            for (int y = 10; y < Loom.Screen.Height; y += 20)
+            for (int y = 10; y < Loom.Runtime.Screen.Height; y += 20)
             {
                 Canvases.RaycastAll(new Vector2(x, y), hits);
                 caught.UnionWith(hits.Select(h => h.GetComponentInParent<Button>()));

@@ -1,6 +1,8 @@
 using Hemline.Content.PopUps;
 using Hemline.Content.Screens;
-using Loom;
+using Loom.Content;
+using Loom.Maths;
+using Loom.Objects;
 using Loom.Rendering;
 using Loom.UI;
 using LorvexCore.UI;
@@ -110,10 +112,10 @@ public sealed class ScreenTemplatesTests : GameFixture
         SceneObject copy = LoomObject.Instantiate(Template("Prefabs/Screens/LevelCompleteScreen"), ScreenRoot().Transform);
         Canvas.ForceUpdateCanvases();
 
-        float half = Loom.Screen.Height / 2f;
+        float half = Loom.Runtime.Screen.Height / 2f;
         foreach (Graphic graphic in copy.GetComponentsInChildren<Graphic>().Where(g => g.Name != "Shade"))
         {
-            Assert.True(graphic.ScreenRect.YMax <= half + 0.5f, $"{graphic.Name} reaches {graphic.ScreenRect.YMax} of {Loom.Screen.Height}");
+            Assert.True(graphic.ScreenRect.YMax <= half + 0.5f, $"{graphic.Name} reaches {graphic.ScreenRect.YMax} of {Loom.Runtime.Screen.Height}");
         }
     }
 

@@ -1,6 +1,9 @@
 using Hemline.Autopilot;
 using Hemline.Content.Tests.Levels;
-using Loom;
+using Loom.Inputs;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Prefs;
 
 namespace Hemline.Play.Tests.Flow;
 

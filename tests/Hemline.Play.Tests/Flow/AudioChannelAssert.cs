@@ -1,4 +1,4 @@
-using Loom;
+using Loom.Objects;
 using LorvexCore;
 
 namespace Hemline.Play.Tests.Flow;

@@ -1,4 +1,5 @@
-using Loom;
+using Loom.Inputs;
+using Loom.Objects;
 using LorvexCore;
 
 namespace Hemline.Play.Tests.Flow;

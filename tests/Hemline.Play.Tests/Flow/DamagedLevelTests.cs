@@ -1,4 +1,3 @@
-using Loom;
 using Loom.Prefs;
 
 namespace Hemline.Play.Tests.Flow;

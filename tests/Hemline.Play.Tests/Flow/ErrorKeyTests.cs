@@ -1,4 +1,4 @@
-using Loom;
+using Loom.Inputs;
 #if CANDIDATE_DEBUG
 using LorvexCore.Debugging;
 #endif

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hemline.Content.Tests.Levels;
-using Loom;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Prefs;
 using Loom.Rendering;
 
 namespace Hemline.Play.Tests.Flow;

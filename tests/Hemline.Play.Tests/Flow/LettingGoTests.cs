@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hemline.Content.Tests.Levels;
-using Loom;
+using Loom.Inputs;
+using Loom.Objects;
+using Loom.Prefs;
 
 namespace Hemline.Play.Tests.Flow;
 

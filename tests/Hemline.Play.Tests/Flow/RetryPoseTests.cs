@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hemline.Content.Tests.Levels;
-using Loom;
+using Loom.Inputs;
+using Loom.Objects;
+using Loom.Prefs;
 
 namespace Hemline.Play.Tests.Flow;
 
@@ -69,7 +71,7 @@ public sealed class RetryPoseTests : GameFixture
     {
         var hand = new ScriptedInput();
         Input.Source = hand;
-        Loom.Rect view = Loom.Rendering.Camera.Main!.PixelRect;
+        Loom.Maths.Rect view = Loom.Rendering.Camera.Main!.PixelRect;
         hand.Press(view.Center);
         game.Frames(1);
         hand.MoveTo(view.Center + new Vector2(DRIFT_DRAG * view.Width, 0f));

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hemline.Content.Screens;
-using Loom;
+using Loom.Inputs;
+using Loom.Maths;
+using Loom.Objects;
 
 namespace Hemline.Play.Tests.Flow;
 

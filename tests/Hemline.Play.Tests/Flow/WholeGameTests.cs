@@ -1,4 +1,7 @@
-using Loom;
+using Loom.Inputs;
+using Loom.Objects;
+using Loom.Prefs;
+using Loom.Runtime;
 
 namespace Hemline.Play.Tests.Flow;
 

@@ -2,8 +2,11 @@ using Hemline.Content;
 using Hemline.Content.Screens;
 using Hemline.Content.Stage;
 using Hemline.Play.Tests.Flow;
-using Loom;
+using Loom.Content;
+using Loom.Inputs;
+using Loom.Objects;
 using Loom.Rendering;
+using Loom.Runtime;
 using Loom.UI;
 
 namespace Hemline.Play.Tests.Pictures;

@@ -1,5 +1,5 @@
 using Hemline.Play.Tests.Flow;
-using Loom;
+using Loom.Inputs;
 
 namespace Hemline.Play.Tests.Screens;
 

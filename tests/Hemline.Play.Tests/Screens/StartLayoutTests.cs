@@ -1,8 +1,11 @@
 using System.Numerics;
 using Hemline.Content.Tests.Levels;
 using Hemline.Play.Tests.Flow;
-using Loom;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Prefs;
 using Loom.Rendering;
+using Loom.Runtime;
 using Loom.UI;
 
 namespace Hemline.Play.Tests.Screens;

@@ -1,5 +1,7 @@
 using Hemline.Content.Toolkit;
-using Loom;
+using Loom.Objects;
+using Loom.Prefs;
+using Loom.Runtime;
 using Loom.UI;
 using LorvexGameplay;
 

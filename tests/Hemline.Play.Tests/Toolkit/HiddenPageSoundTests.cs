@@ -1,5 +1,5 @@
-using Loom;
 using Loom.Audio;
+using Loom.Runtime;
 using LorvexCore;
 
 namespace Hemline.Play.Tests.Toolkit;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Hemline.Content.Toolkit;
-using Loom;
+using Loom.Maths;
+using Loom.Objects;
 using Loom.Physics;
 using Loom.Rendering;
+using Loom.Runtime;
 using Loom.UI;
 using LorvexGameplay;
 

@@ -1,6 +1,7 @@
 using Hemline.Content.Toolkit;
-using Loom;
 using Loom.Audio;
+using Loom.Objects;
+using Loom.Prefs;
 using Loom.UI;
 using LorvexAudio;
 using LorvexCore;

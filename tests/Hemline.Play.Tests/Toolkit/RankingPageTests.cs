@@ -1,5 +1,6 @@
 using Hemline.Content.Toolkit;
-using Loom;
+using Loom.Objects;
+using Loom.Runtime;
 using Loom.UI;
 using LorvexGameplay;
 

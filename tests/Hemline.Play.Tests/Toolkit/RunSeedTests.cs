@@ -1,5 +1,7 @@
 using Hemline.Content.Toolkit;
-using Loom;
+using Loom.Logging;
+using Loom.Objects;
+using Loom.Runtime;
 
 namespace Hemline.Play.Tests.Toolkit;
 

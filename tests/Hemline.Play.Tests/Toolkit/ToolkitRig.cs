@@ -1,6 +1,8 @@
 using System.Numerics;
 using Hemline.Content.Toolkit;
-using Loom;
+using Loom.Inputs;
+using Loom.Objects;
+using Loom.Runtime;
 
 namespace Hemline.Play.Tests.Toolkit;
 

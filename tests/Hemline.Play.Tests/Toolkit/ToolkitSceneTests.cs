@@ -1,5 +1,7 @@
 using Hemline.Content.Toolkit;
-using Loom;
+using Loom.Inputs;
+using Loom.Objects;
+using Loom.Runtime;
 using Loom.UI;
 
 namespace Hemline.Play.Tests.Toolkit;

@@ -1,6 +1,6 @@
 using Hemline.Content.Audio;
-using Loom;
 using Loom.Audio;
+using Loom.Runtime;
 using LorvexAudio;
 
 namespace Hemline.Tests.Audio;

@@ -1,6 +1,6 @@
 using Hemline.Content.Audio;
-using Loom;
 using Loom.Audio;
+using Loom.Objects;
 using LorvexAudio;
 using LorvexAudio.Interface;
 using LorvexCore;

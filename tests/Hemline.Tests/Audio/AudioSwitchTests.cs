@@ -1,5 +1,5 @@
 using Hemline.Content.Audio;
-using Loom;
+using Loom.Prefs;
 using LorvexAudio;
 using LorvexCore.SaveData;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Loom;
+using Loom.Maths;
+using Loom.Objects;
 
 namespace Hemline.Tests.Game;
 

@@ -1,4 +1,5 @@
-using Loom;
+using Loom.Inputs;
+using Loom.Runtime;
 
 namespace Hemline.Tests.Game;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Loom;
+using Loom.Inputs;
+using Loom.Maths;
 
 namespace Hemline.Tests.Game;
 

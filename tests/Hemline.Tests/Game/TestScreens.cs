@@ -1,6 +1,7 @@
 using System.Numerics;
-using Loom;
 using Loom.Animation;
+using Loom.Content;
+using Loom.Objects;
 using Loom.UI;
 using LorvexCore.UI;
 

@@ -1,5 +1,5 @@
 using Hemline.Tests.Gameplay.Experiences;
-using Loom;
+using Loom.Objects;
 using LorvexGameplay;
 
 namespace Hemline.Tests.Gameplay;

@@ -1,4 +1,5 @@
-using Loom;
+using Loom.Objects;
+using Loom.Runtime;
 using Loom.UI;
 using LorvexCore;
 using LorvexCore.SaveData;

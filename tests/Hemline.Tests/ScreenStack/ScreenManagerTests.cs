@@ -1,5 +1,7 @@
 using System.Numerics;
-using Loom;
+using Loom.Content;
+using Loom.Objects;
+using Loom.Runtime;
 using Loom.UI;
 using UI;
 using Screen = UI.Screen;

@@ -1,4 +1,7 @@
 using Loom.Animation;
+using Loom.Logging;
+using Loom.Objects;
+using Loom.Runtime;
 
 namespace Loom.Tests.Animation;
 

@@ -1,4 +1,5 @@
 using Loom.Animation;
+using Loom.Objects;
 
 namespace Loom.Tests.Animation;
 

@@ -1,4 +1,6 @@
 using Loom.Audio;
+using Loom.Objects;
+using Loom.Runtime;
 
 namespace Loom.Tests.Audio;
 

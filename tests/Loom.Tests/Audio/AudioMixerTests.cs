@@ -1,4 +1,5 @@
 using Loom.Audio;
+using Loom.Runtime;
 
 namespace Loom.Tests.Audio;
 

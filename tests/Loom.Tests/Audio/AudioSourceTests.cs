@@ -1,4 +1,7 @@
 using Loom.Audio;
+using Loom.Logging;
+using Loom.Objects;
+using Loom.Runtime;
 
 namespace Loom.Tests.Audio;
 

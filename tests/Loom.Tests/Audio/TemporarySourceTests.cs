@@ -1,5 +1,7 @@
 using System.Numerics;
 using Loom.Audio;
+using Loom.Objects;
+using Loom.Runtime;
 
 namespace Loom.Tests.Audio;
 

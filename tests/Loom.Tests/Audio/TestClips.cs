@@ -1,4 +1,5 @@
 using Loom.Audio;
+using Loom.Objects;
 
 namespace Loom.Tests.Audio;
 

@@ -1,3 +1,7 @@
+using Loom.Logging;
+using Loom.Objects;
+using Loom.Runtime;
+
 namespace Loom.Tests.Core;
 
 public sealed class LifecycleTests : WorldFixture

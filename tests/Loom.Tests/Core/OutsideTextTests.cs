@@ -1,3 +1,5 @@
+using Loom.Logging;
+
 namespace Loom.Tests.Core;
 
 public sealed class OutsideTextTests

@@ -1,3 +1,5 @@
+using Loom.Objects;
+
 namespace Loom.Tests.Core;
 
 /// <summary>A behaviour that records every lifecycle step it hears into a shared journal.</summary>

@@ -1,3 +1,5 @@
+using Loom.Objects;
+
 namespace Loom.Tests.Core;
 
 public sealed class SceneTests : WorldFixture

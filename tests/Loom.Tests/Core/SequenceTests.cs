@@ -1,4 +1,7 @@
 using System.Collections;
+using Loom.Objects;
+using Loom.Runtime;
+using Loom.Sequences;
 
 namespace Loom.Tests.Core;
 

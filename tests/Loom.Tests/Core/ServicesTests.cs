@@ -1,4 +1,10 @@
 using System.Numerics;
+using Loom.Inputs;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Overlay;
+using Loom.Runtime;
+using Random = Loom.Maths.Random;
 
 namespace Loom.Tests.Core;
 

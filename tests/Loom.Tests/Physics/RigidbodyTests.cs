@@ -1,4 +1,5 @@
 using System.Numerics;
+using Loom.Objects;
 using Loom.Physics;
 
 namespace Loom.Tests.Physics;

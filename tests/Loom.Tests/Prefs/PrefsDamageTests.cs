@@ -1,4 +1,5 @@
 using System.Text;
+using Loom.Logging;
 using Loom.Prefs;
 
 namespace Loom.Tests.Prefs;

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Loom.Maths;
+using Loom.Objects;
 using Loom.Rendering;
+using Loom.Runtime;
 
 namespace Loom.Tests.Rendering;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Loom.Objects;
 using Loom.Rendering;
+using Loom.Runtime;
 
 namespace Loom.Tests.Rendering;
 

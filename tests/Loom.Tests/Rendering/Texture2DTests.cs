@@ -1,3 +1,4 @@
+using Loom.Maths;
 using Loom.Rendering;
 
 namespace Loom.Tests.Rendering;

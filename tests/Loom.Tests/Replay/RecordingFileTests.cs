@@ -1,4 +1,6 @@
 using System.Numerics;
+using Loom.Inputs;
+using Loom.Maths;
 using Loom.Replay;
 
 namespace Loom.Tests.Replay;

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Loom.Inputs;
+using Loom.Logging;
 using Loom.Replay;
+using Loom.Runtime;
 
 namespace Loom.Tests.Replay;
 

@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Runtime;
 using Loom.UI;
 
 namespace Loom.Tests.UI;

@@ -1,4 +1,8 @@
 using System.Numerics;
+using Loom.Logging;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Runtime;
 using Loom.UI;
 
 namespace Loom.Tests.UI;

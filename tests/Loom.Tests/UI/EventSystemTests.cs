@@ -1,4 +1,9 @@
 using System.Numerics;
+using Loom.Inputs;
+using Loom.Logging;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Runtime;
 using Loom.UI;
 
 namespace Loom.Tests.UI;

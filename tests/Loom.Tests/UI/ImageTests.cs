@@ -1,5 +1,7 @@
 using System.Numerics;
+using Loom.Maths;
 using Loom.Rendering;
+using Loom.Runtime;
 using Loom.UI;
 
 namespace Loom.Tests.UI;

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Runtime;
 using Loom.UI;
 
 namespace Loom.Tests.UI;

@@ -1,3 +1,4 @@
+using Loom.Maths;
 using Loom.UI;
 
 namespace Loom.Tests.UI;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Loom.Animation;
+using Loom.Maths;
 using Loom.UI;
 
 namespace Loom.Tests.UI;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Loom.Maths;
+using Loom.Runtime;
 using Loom.UI;
 
 namespace Loom.Tests.UI;

@@ -1,6 +1,6 @@
 using Hemline.Content.Levels;
 using Hemline.Content.Pictures;
-using Loom;
+using Loom.Maths;
 
 namespace Hemline.Difficulty.Design;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Hemline.Content.Levels;
-using Loom;
+using Loom.Inputs;
+using Loom.Maths;
+using Loom.Objects;
 using Loom.Rendering;
+using Loom.Runtime;
 
 namespace Hemline.Difficulty.Design;
 

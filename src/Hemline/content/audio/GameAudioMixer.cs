@@ -1,5 +1,5 @@
-using Loom;
 using Loom.Audio;
+using Loom.Objects;
 using LorvexAudio;
 using LorvexAudio.Interface;
 

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Hashing;
 using System.Text;
-using Loom;
+using Loom.Logging;
 using Loom.Rendering;
 
 namespace Hemline.Content.Pictures;

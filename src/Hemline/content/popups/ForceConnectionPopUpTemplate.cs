@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hemline.Content.Screens;
-using Loom;
+using Loom.Maths;
+using Loom.Objects;
 using Loom.UI;
 using LorvexCore.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Hemline.Content.Screens;
-using Loom;
+using Loom.Objects;
 using Loom.UI;
 using LorvexCore.UI;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Hemline.Content.Screens;
-using Loom;
 using Loom.Animation;
+using Loom.Content;
+using Loom.Maths;
+using Loom.Objects;
 using Loom.UI;
 using LorvexCore.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Hemline.Content.Screens;
-using Loom;
+using Loom.Maths;
 using Loom.Rendering;
 using Loom.UI;
 using LorvexCore.UI;

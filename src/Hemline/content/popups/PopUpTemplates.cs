@@ -1,5 +1,6 @@
 using Hemline.Content.Screens;
-using Loom;
+using Loom.Content;
+using Loom.Objects;
 
 namespace Hemline.Content.PopUps;
 

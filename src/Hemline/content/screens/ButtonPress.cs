@@ -1,5 +1,5 @@
 using System.Numerics;
-using Loom;
+using Loom.Objects;
 using Loom.UI;
 
 namespace Hemline.Content.Screens;

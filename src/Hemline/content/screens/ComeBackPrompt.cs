@@ -1,6 +1,6 @@
 using System.Numerics;
-using Loom;
 using Loom.Animation;
+using Loom.Maths;
 using Loom.UI;
 
 namespace Hemline.Content.Screens;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Loom;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Runtime;
 
 namespace Hemline.Content.Screens;
 

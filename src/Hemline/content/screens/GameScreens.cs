@@ -1,5 +1,6 @@
 using Hemline.Content.PopUps;
-using Loom;
+using Loom.Content;
+using Loom.Objects;
 
 namespace Hemline.Content.Screens;
 

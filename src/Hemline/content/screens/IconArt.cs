@@ -176,7 +176,7 @@ internal static class IconArt
     /// A ribbon banner of <paramref name="color"/>: a band across the middle with notched tails
     /// folded behind it at both ends.
     /// </summary>
-    public static Texture2D Ribbon(Vector2 size, Loom.Color color)
+    public static Texture2D Ribbon(Vector2 size, Loom.Maths.Color color)
     {
         PictureCanvas canvas = UiArt.Canvas(size);
         Vector4 c = color.ToVector4();

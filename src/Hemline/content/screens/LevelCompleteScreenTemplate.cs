@@ -1,6 +1,7 @@
 using System.Numerics;
-using Loom;
 using Loom.Animation;
+using Loom.Maths;
+using Loom.Objects;
 using Loom.Rendering;
 using Loom.UI;
 

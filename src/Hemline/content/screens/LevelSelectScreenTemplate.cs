@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Loom;
+using Loom.Maths;
+using Loom.Objects;
 using Loom.UI;
 
 namespace Hemline.Content.Screens;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Loom;
+using Loom.Inputs;
+using Loom.Maths;
+using Loom.Objects;
 using Loom.Rendering;
 using Loom.UI;
 

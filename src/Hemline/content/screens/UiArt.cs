@@ -1,6 +1,6 @@
 using System.Numerics;
 using Hemline.Content.Pictures;
-using Loom;
+using Loom.Maths;
 using Loom.Rendering;
 
 namespace Hemline.Content.Screens;

@@ -1,5 +1,5 @@
-using Loom;
 using Loom.Animation;
+using Loom.Objects;
 using Loom.UI;
 using LorvexCore.UI;
 

@@ -1,4 +1,4 @@
-using Loom;
+using Loom.Maths;
 
 namespace Hemline.Content.Screens;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Loom;
+using Loom.Maths;
 using Loom.Rendering;
 
 namespace Hemline.Content.Screens;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Hemline.Content.Levels;
 using Hemline.Content.Pictures;
-using Loom;
+using Loom.Content;
+using Loom.Maths;
+using Loom.Objects;
 using Loom.Rendering;
 using Loom.Shapes;
 

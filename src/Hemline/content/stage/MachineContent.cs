@@ -1,7 +1,8 @@
 using System.Numerics;
 using Hemline.Content.Pictures;
-using Loom;
 using Loom.Animation;
+using Loom.Maths;
+using Loom.Objects;
 using Loom.Rendering;
 using LorvexCore.UI;
 

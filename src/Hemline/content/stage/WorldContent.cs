@@ -1,6 +1,7 @@
 using System.Numerics;
 using Hemline.Content.Pictures;
-using Loom;
+using Loom.Maths;
+using Loom.Objects;
 using Loom.Rendering;
 
 namespace Hemline.Content.Stage;

@@ -1,5 +1,8 @@
-using Loom;
 using Loom.Animation;
+using Loom.Logging;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Runtime;
 
 namespace Hemline.Content.Toolkit;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Hemline.Content.Screens;
+using Loom.Objects;
 using Loom.UI;
-using Loom;
 
 namespace Hemline.Content.Toolkit;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Hemline.Content.Screens;
+using Loom.Maths;
+using Loom.Objects;
 using Loom.Rendering;
-using Loom;
 
 namespace Hemline.Content.Toolkit;
 

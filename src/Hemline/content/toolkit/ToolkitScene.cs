@@ -1,6 +1,9 @@
 using System.Globalization;
 using Hemline.Content.PopUps;
-using Loom;
+using Loom.Content;
+using Loom.Logging;
+using Loom.Objects;
+using Loom.Runtime;
 
 namespace Hemline.Content.Toolkit;
 

@@ -1,4 +1,6 @@
-using Loom;
+using Loom.Inputs;
+using Loom.Maths;
+using Loom.Objects;
 
 namespace Hemline.Content.Toolkit;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Hemline.Content.Screens;
 using Hemline.Content.Stage;
+using Loom.Maths;
+using Loom.Objects;
 using Loom.UI;
-using Loom;
 
 namespace Hemline.Content.Toolkit;
 

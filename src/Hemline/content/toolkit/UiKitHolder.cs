@@ -1,5 +1,5 @@
 using Hemline.Content.Screens;
-using Loom;
+using Loom.Objects;
 
 namespace Hemline.Content.Toolkit;
 

@@ -1,4 +1,7 @@
-using Loom;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Overlay;
+using Loom.Runtime;
 
 namespace LorvexCore.Debugging;
 

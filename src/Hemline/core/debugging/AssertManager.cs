@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Loom;
+using Loom.Objects;
 
 namespace LorvexCore.Debugging;
 

@@ -77,7 +77,7 @@ internal sealed class DebugLogFile
     }
 
     private static void Warn(string log, Exception e) =>
-        Loom.Log.Warning($"cannot write the debug log {FileProblem.ShowPath(log)}: {FileProblem.Reason(e)}; the log goes on without its file");
+        Loom.Logging.Log.Warning($"cannot write the debug log {FileProblem.ShowPath(log)}: {FileProblem.Reason(e)}; the log goes on without its file");
 
     private static bool IsFileSystemError(Exception e) => FileProblem.IsFileSystemError(e);
 }

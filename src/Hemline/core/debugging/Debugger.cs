@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
 using System.Text;
-using Loom;
+using Loom.Runtime;
 using LorvexCore.Utils;
 
 namespace LorvexCore.Debugging;
@@ -166,10 +166,10 @@ public static partial class Debugger
                 ErrorInternal(system, log);
                 break;
             case Severity.WARNING:
-                Loom.Log.Warning($"{system.name} :: {log}");
+                Loom.Logging.Log.Warning($"{system.name} :: {log}");
                 break;
             case Severity.MESSAGE when system.enableLogging:
-                Loom.Log.Info($"{system.name} :: {log}");
+                Loom.Logging.Log.Info($"{system.name} :: {log}");
                 break;
         }
     }
@@ -178,7 +178,7 @@ public static partial class Debugger
     {
         if (!s_ignoreDebug.Contains(CurrentStackTrace()))
         {
-            Loom.Log.Error($"{system.name} :: {error}");
+            Loom.Logging.Log.Error($"{system.name} :: {error}");
         }
     }
 

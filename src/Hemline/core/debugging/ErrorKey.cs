@@ -1,5 +1,7 @@
 #if CANDIDATE_DEBUG
-using Loom;
+using Loom.Inputs;
+using Loom.Objects;
+using Loom.Runtime;
 
 namespace LorvexCore.Debugging;
 

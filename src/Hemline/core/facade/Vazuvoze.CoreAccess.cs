@@ -1,4 +1,4 @@
-using Loom;
+using Loom.Objects;
 using LorvexCore.Network;
 using LorvexCore.Platform;
 using LorvexCore.SaveData;

@@ -1,4 +1,5 @@
-using Loom;
+using Loom.Objects;
+using Loom.Runtime;
 
 namespace LorvexCore.Platform;
 

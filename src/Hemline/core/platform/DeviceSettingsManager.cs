@@ -1,5 +1,5 @@
 using System.Globalization;
-using Loom;
+using Loom.Objects;
 
 namespace LorvexCore.Platform;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using Loom;
+using Loom.Logging;
+using Loom.Prefs;
 using LorvexCore.Utils;
 
 namespace LorvexCore.SaveData;

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using Loom;
+using Loom.Prefs;
 using LorvexCore.Utils;
 
 namespace LorvexCore.SaveData;

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Loom;
+using Loom.Maths;
+using Loom.Objects;
 using Loom.Rendering;
+using Loom.Runtime;
 using Loom.UI;
 
 namespace LorvexCore.UI;

@@ -1,4 +1,5 @@
-using Loom;
+using Loom.Content;
+using Loom.Objects;
 using LorvexCore.Events;
 using LorvexCore.Utils;
 

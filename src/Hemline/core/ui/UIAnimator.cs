@@ -1,6 +1,6 @@
 using System.Numerics;
-using Loom;
 using Loom.Animation;
+using Loom.Objects;
 using LorvexCore.Utils;
 
 namespace LorvexCore.UI;

@@ -1,5 +1,5 @@
 using System.Collections;
-using Loom;
+using Loom.Sequences;
 
 namespace LorvexCore.Utils;
 

@@ -1,9 +1,9 @@
 using System.Runtime.CompilerServices;
+using Loom.Runtime;
 using LorvexCore.Debugging;
 using LorvexCore.Events;
 using LorvexCore.UI;
 using LorvexGameplay;
-using Loom;
 
 namespace LorvexCore.Utils;
 

@@ -1,4 +1,4 @@
-using Loom;
+using Loom.Runtime;
 
 namespace LorvexCore.Utils;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Hemline.Autopilot;
-using Loom;
+using Loom.Inputs;
+using Loom.Maths;
 using Loom.Rendering;
+using Loom.Runtime;
 
 namespace Hemline.Player;
 

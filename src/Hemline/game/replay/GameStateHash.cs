@@ -1,6 +1,7 @@
-using Loom;
+using Loom.Objects;
 using Loom.Rendering;
 using Loom.Replay;
+using Loom.Runtime;
 
 namespace Hemline.Replay;
 
@@ -18,7 +19,7 @@ public static class GameStateHash
         var digest = new StateDigest();
         digest.Add(Time.FrameCount);
         digest.Add(Time.TimeSinceStart);
-        digest.Add(Loom.Random.StateDigest);
+        digest.Add(Loom.Maths.Random.StateDigest);
         digest.Add(LoomObject.FindObjectOfType<UI.ScreenManager>()?.GetCurrentScreen()?.SceneObject.Name);
         AddMachine(ref digest);
         AddPose(ref digest, LoomObject.FindObjectOfType<Needle>()?.Transform);

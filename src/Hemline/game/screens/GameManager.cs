@@ -1,5 +1,5 @@
 using Hemline.Screens;
-using Loom;
+using Loom.Objects;
 using Loom.UI;
 using LorvexCore.Utils;
 

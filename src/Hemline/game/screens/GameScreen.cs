@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Hemline.Screens;
-using Loom;
+using Loom.Objects;
+using Loom.Sequences;
 using Loom.UI;
 
 /// <summary>The screen while sewing: the level numbers and the 3-2-1 count-in.</summary>

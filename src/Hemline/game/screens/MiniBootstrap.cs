@@ -1,5 +1,5 @@
 using Hemline.Screens;
-using Loom;
+using Loom.Objects;
 using Loom.UI;
 
 /// <summary>The boot object: on creation it sets the screen stack's root canvas and pushes the start screen.</summary>

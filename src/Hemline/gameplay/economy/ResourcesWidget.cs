@@ -1,5 +1,7 @@
 using System.Collections;
-using Loom;
+using Loom.Logging;
+using Loom.Objects;
+using Loom.Sequences;
 using Loom.UI;
 
 namespace LorvexGameplay;

@@ -1,4 +1,6 @@
-using Loom;
+using Loom.Logging;
+using Loom.Objects;
+using Loom.Prefs;
 using LorvexCore.Utils;
 
 namespace LorvexGameplay;

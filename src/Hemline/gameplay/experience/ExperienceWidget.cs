@@ -1,5 +1,8 @@
 using System.Collections;
-using Loom;
+using Loom.Logging;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Sequences;
 using Loom.UI;
 
 namespace LorvexGameplay;

@@ -1,4 +1,4 @@
-using Loom;
+using Loom.Objects;
 
 namespace LorvexCore.Extensions;
 
@@ -14,7 +14,7 @@ public static class ListExtensions
     {
         for (int i = list.Count - 1; i > 0; i--)
         {
-            int k = Loom.Random.Range(0, i);
+            int k = Loom.Maths.Random.Range(0, i);
             (list[k], list[i]) = (list[i], list[k]);
         }
     }

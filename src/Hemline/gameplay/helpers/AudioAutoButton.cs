@@ -1,4 +1,5 @@
-using Loom;
+using Loom.Inputs;
+using Loom.Objects;
 using Loom.UI;
 using LorvexAudio;
 using LorvexCore;

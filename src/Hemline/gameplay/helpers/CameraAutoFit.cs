@@ -1,5 +1,8 @@
-using Loom;
+using Loom.Logging;
+using Loom.Maths;
+using Loom.Objects;
 using Loom.Rendering;
+using Loom.Runtime;
 
 namespace LorvexGameplay;
 

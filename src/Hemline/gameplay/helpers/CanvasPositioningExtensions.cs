@@ -1,6 +1,7 @@
 using System.Numerics;
-using Loom;
+using Loom.Maths;
 using Loom.Rendering;
+using Loom.Runtime;
 using Loom.UI;
 
 /// <summary>Positions relative to the centre of a canvas, in the canvas's own units, from viewport, screen and world points.</summary>
@@ -33,8 +34,8 @@ public static class CanvasPositioningExtensions
     /// <remarks>At depth 0 a perspective camera sees only its own position; the spread comes from an orthographic one.</remarks>
     public static Vector3 GetRandomVisableWorldPoint(float zPos)
     {
-        float x = Loom.Random.Value;
-        float y = Loom.Random.Value;
+        float x = Loom.Maths.Random.Value;
+        float y = Loom.Maths.Random.Value;
         Vector3 world = MainCamera().ViewportToWorldPoint(new Vector3(x, y, 0f));
         return world with { Z = zPos };
     }

@@ -1,4 +1,5 @@
-using Loom;
+using Loom.Events;
+using Loom.Objects;
 using Loom.Physics;
 
 namespace LorvexGameplay;

@@ -1,5 +1,6 @@
 using System.Collections;
-using Loom;
+using Loom.Objects;
+using Loom.Sequences;
 using LorvexCore.Utils;
 
 namespace LorvexGameplay;

@@ -1,4 +1,4 @@
-using Loom;
+using Loom.Logging;
 
 namespace LorvexGameplay;
 

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Loom;
+using Loom.Inputs;
+using Loom.Logging;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Overlay;
 using Loom.Physics;
 using Loom.Rendering;
+using Loom.Runtime;
 
 /// <summary>Steers a physics body on the ground plane by the drag of the primary pointer from where it was pressed.</summary>
 /// <remarks>

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Loom;
+using Loom.Inputs;
+using Loom.Runtime;
 
 /// <summary>Pointer helpers.</summary>
 public static class InputExtension

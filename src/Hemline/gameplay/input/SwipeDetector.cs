@@ -1,5 +1,8 @@
 using System.Numerics;
-using Loom;
+using Loom.Events;
+using Loom.Inputs;
+using Loom.Objects;
+using Loom.Runtime;
 
 /// <summary>Recognises a quick straight swipe of the primary pointer and raises one of four events.</summary>
 /// <remarks>

@@ -1,5 +1,5 @@
-using Loom;
 using Loom.Animation;
+using Loom.Objects;
 using Loom.Rendering;
 
 namespace LorvexGameplay;

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Loom;
 using Loom.Animation;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Runtime;
 
 namespace LorvexGameplay;
 

@@ -11,7 +11,7 @@ public static class ColliderExtension
     public static Vector3 RandomPointInSphere(this SphereCollider col)
     {
         ArgumentNullException.ThrowIfNull(col);
-        return col.Transform.Position + (Loom.Random.InsideUnitSphere * (col.Radius * col.Transform.LocalScale.X));
+        return col.Transform.Position + (Loom.Maths.Random.InsideUnitSphere * (col.Radius * col.Transform.LocalScale.X));
     }
 
     /// <summary>A point drawn uniformly between the box's minimum and maximum on x, then y, then z.</summary>
@@ -19,9 +19,9 @@ public static class ColliderExtension
     {
         Vector3 min = bounds.Min;
         Vector3 max = bounds.Max;
-        float x = Loom.Random.Range(min.X, max.X);
-        float y = Loom.Random.Range(min.Y, max.Y);
-        float z = Loom.Random.Range(min.Z, max.Z);
+        float x = Loom.Maths.Random.Range(min.X, max.X);
+        float y = Loom.Maths.Random.Range(min.Y, max.Y);
+        float z = Loom.Maths.Random.Range(min.Z, max.Z);
         return new Vector3(x, y, z);
     }
 }

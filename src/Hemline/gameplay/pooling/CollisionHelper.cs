@@ -1,5 +1,6 @@
 using System.Numerics;
-using Loom;
+using Loom.Logging;
+using Loom.Objects;
 using Loom.Physics;
 
 /// <summary>Whether a freshly spawned object would overlap objects spawned before it.</summary>

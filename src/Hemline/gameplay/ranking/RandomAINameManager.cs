@@ -32,7 +32,7 @@ public static class RandomAINameManager
     {
         if (newSeed > 0)
         {
-            Loom.Random.InitState(newSeed);
+            Loom.Maths.Random.InitState(newSeed);
         }
         m_nameList.Shuffle();
         m_nameListRestricted.Shuffle();

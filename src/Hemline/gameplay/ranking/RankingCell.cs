@@ -1,4 +1,5 @@
-using Loom;
+using Loom.Maths;
+using Loom.Objects;
 using Loom.UI;
 
 namespace LorvexGameplay;

@@ -1,4 +1,4 @@
-using Loom;
+using Loom.Prefs;
 using LorvexCore.Utils;
 
 namespace LorvexGameplay;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Loom;
 using Loom.Animation;
+using Loom.Logging;
+using Loom.Objects;
 using Loom.Rendering;
 
 namespace LorvexGameplay;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Loom;
+using Loom.Logging;
+using Loom.Objects;
 
 namespace LorvexGameplay;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Loom;
+using Loom.Objects;
 
 namespace LorvexGameplay;
 

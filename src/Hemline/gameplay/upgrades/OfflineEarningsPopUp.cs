@@ -1,4 +1,5 @@
-using Loom;
+using Loom.Logging;
+using Loom.Objects;
 using Loom.UI;
 using LorvexCore.UI;
 using LorvexGameplay;

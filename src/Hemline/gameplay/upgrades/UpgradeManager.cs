@@ -1,4 +1,4 @@
-using Loom;
+using Loom.Logging;
 using LorvexCore.UI;
 using LorvexCore.Utils;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Loom;
+using Loom.Objects;
+using Loom.Runtime;
 using Loom.UI;
 
 namespace LorvexGameplay;

@@ -1,6 +1,7 @@
 using Hemline.Content;
 using Hemline.Tests.Gameplay;
-using Loom;
+using Loom.Content;
+using Loom.Objects;
 using Loom.UI;
 using LorvexCore.UI;
 

@@ -1,5 +1,6 @@
 using Hemline.Content.Screens;
-using Loom;
+using Loom.Inputs;
+using Loom.Objects;
 using Loom.UI;
 using LorvexCore.UI;
 

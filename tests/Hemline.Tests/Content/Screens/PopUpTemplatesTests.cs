@@ -1,7 +1,8 @@
 using Hemline.Content.PopUps;
 using Hemline.Content.Screens;
-using Loom;
 using Loom.Animation;
+using Loom.Content;
+using Loom.Objects;
 using Loom.UI;
 using LorvexCore.UI;
 

@@ -1,4 +1,6 @@
-using Loom;
+using Loom.Objects;
+using Loom.Prefs;
+using Loom.Runtime;
 using LorvexCore;
 using LorvexCore.Platform;
 

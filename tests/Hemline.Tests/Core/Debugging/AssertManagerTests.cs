@@ -1,5 +1,9 @@
 using System.Numerics;
-using Loom;
+using Loom.Inputs;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Overlay;
+using Loom.Runtime;
 using LorvexCore.Debugging;
 
 namespace Hemline.Tests.Core.Debugging;

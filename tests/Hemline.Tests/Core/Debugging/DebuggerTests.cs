@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text;
-using Loom;
+using Loom.Logging;
+using Loom.Runtime;
 using LorvexCore.Debugging;
 using LorvexCore.Utils;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Loom;
+using Loom.Prefs;
 using LorvexCore.SaveData;
 using LorvexCore.Utils;
 

@@ -1,4 +1,4 @@
-using Loom;
+using Loom.Prefs;
 using LorvexCore;
 using LorvexCore.SaveData;
 using LorvexCore.Utils;

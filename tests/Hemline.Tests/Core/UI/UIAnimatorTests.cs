@@ -1,6 +1,7 @@
 using System.Numerics;
-using Loom;
 using Loom.Animation;
+using Loom.Objects;
+using Loom.Runtime;
 using LorvexCore.UI;
 
 namespace Hemline.Tests.Core.UI;

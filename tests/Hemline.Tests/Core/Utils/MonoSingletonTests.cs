@@ -1,4 +1,6 @@
-using Loom;
+using Loom.Objects;
+using Loom.Runtime;
+using Loom.Sequences;
 using LorvexCore.Platform;
 using LorvexCore.Utils;
 

@@ -1,6 +1,6 @@
 using System.Reflection;
 using Hemline.Player;
-using Loom;
+using Loom.Maths;
 
 namespace Hemline.Tests.Game.Player;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Loom;
+using Loom.Inputs;
 using Loom.Replay;
+using Loom.Runtime;
 
 namespace Hemline.Tests.Game.Replay;
 

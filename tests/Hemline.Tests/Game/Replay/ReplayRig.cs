@@ -1,8 +1,11 @@
 using Hemline.Content;
 using Hemline.Replay;
-using Loom;
+using Loom.Inputs;
+using Loom.Logging;
+using Loom.Objects;
 using Loom.Prefs;
 using Loom.Replay;
+using Loom.Runtime;
 
 namespace Hemline.Tests.Game.Replay;
 

@@ -1,6 +1,7 @@
 using Hemline.Content;
 using Hemline.Content.Screens;
-using Loom;
+using Loom.Logging;
+using Loom.Objects;
 using Loom.UI;
 using UI;
 using Screen = UI.Screen;

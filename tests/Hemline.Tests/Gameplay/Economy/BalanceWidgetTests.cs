@@ -138,7 +138,7 @@ public sealed class BalanceWidgetTests : GameFixture
     {
         ResourcesWidget widget = Gems(Ui.Text());
 
-        Loom.LogEntry failure = Assert.Single(Logs.Errors);
+        Loom.Logging.LogEntry failure = Assert.Single(Logs.Errors);
         Assert.IsType<KeyNotFoundException>(failure.Exception);
         Assert.Same(widget, failure.Context);
     }
@@ -191,7 +191,7 @@ public sealed class BalanceWidgetTests : GameFixture
     {
         Text text = Ui.Text();
         CoinWidget widget = Coins(text);
-        Loom.LoomObject.DestroyImmediate(widget.SceneObject);
+        Loom.Objects.LoomObject.DestroyImmediate(widget.SceneObject);
 
         SimpleBank.Instance.AddMoney(40);
 

@@ -137,7 +137,7 @@ public sealed class ExperienceWidgetTests : GameFixture
         ExperienceManager manager = Manager(Table(100, 300));
         Text level = Ui.Text();
         ExperienceWidget widget = Widget(Ui.Image(), level);
-        Loom.LoomObject.DestroyImmediate(widget.SceneObject);
+        Loom.Objects.LoomObject.DestroyImmediate(widget.SceneObject);
 
         manager.GiveXP(150);
 

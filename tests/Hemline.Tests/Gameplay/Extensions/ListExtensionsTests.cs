@@ -1,4 +1,4 @@
-using Loom;
+using Loom.Objects;
 using LorvexCore.Extensions;
 
 namespace Hemline.Tests.Gameplay.Extensions;
@@ -10,7 +10,7 @@ public sealed class ListExtensionsTests : GameFixture
     {
         for (int seed = 1; seed <= 50; seed++)
         {
-            Loom.Random.InitState(seed);
+            Loom.Maths.Random.InitState(seed);
             var list = new List<string> { "a", "b" };
 
             list.Shuffle();
@@ -25,7 +25,7 @@ public sealed class ListExtensionsTests : GameFixture
         var seen = new HashSet<string>();
         for (int seed = 1; seed <= 200; seed++)
         {
-            Loom.Random.InitState(seed);
+            Loom.Maths.Random.InitState(seed);
             var list = new List<char> { 'a', 'b', 'c' };
 
             list.Shuffle();
@@ -43,9 +43,9 @@ public sealed class ListExtensionsTests : GameFixture
         int[] first = [.. original];
         int[] second = [.. original];
 
-        Loom.Random.InitState(9);
+        Loom.Maths.Random.InitState(9);
         first.Shuffle();
-        Loom.Random.InitState(9);
+        Loom.Maths.Random.InitState(9);
         second.Shuffle();
 
         Assert.Equal(first, second);

@@ -1,4 +1,6 @@
-using Loom;
+using Loom.Logging;
+using Loom.Objects;
+using Loom.Runtime;
 using LorvexGameplay;
 
 namespace Hemline.Tests.Gameplay.Helpers;

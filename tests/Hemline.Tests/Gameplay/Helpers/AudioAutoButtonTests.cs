@@ -1,5 +1,7 @@
 using System.Numerics;
-using Loom;
+using Loom.Inputs;
+using Loom.Objects;
+using Loom.Runtime;
 using Loom.UI;
 using LorvexAudio;
 using LorvexCore;

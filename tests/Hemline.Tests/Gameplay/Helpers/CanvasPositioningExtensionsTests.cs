@@ -1,5 +1,5 @@
 using System.Numerics;
-using Loom;
+using Loom.Objects;
 using Loom.Rendering;
 using Loom.UI;
 
@@ -62,11 +62,11 @@ public sealed class CanvasPositioningExtensionsTests : GameFixture
     public void A_random_visible_point_draws_x_then_y_and_takes_the_given_depth()
     {
         Camera camera = MainCamera(orthographic: true);
-        Loom.Random.InitState(7);
+        Loom.Maths.Random.InitState(7);
         Vector3 p = CanvasPositioningExtensions.GetRandomVisableWorldPoint(12f);
-        Loom.Random.InitState(7);
-        float x = Loom.Random.Value;
-        float y = Loom.Random.Value;
+        Loom.Maths.Random.InitState(7);
+        float x = Loom.Maths.Random.Value;
+        float y = Loom.Maths.Random.Value;
 
         Vector3 expected = camera.ViewportToWorldPoint(new Vector3(x, y, 0f)) with { Z = 12f };
         Assert.Equal(expected, p);

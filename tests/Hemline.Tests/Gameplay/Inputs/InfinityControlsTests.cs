@@ -1,5 +1,8 @@
 using System.Numerics;
-using Loom;
+using Loom.Inputs;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Overlay;
 using Loom.Physics;
 using Loom.Rendering;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Loom;
+using Loom.Inputs;
+using Loom.Runtime;
 
 namespace Hemline.Tests.Gameplay.Inputs;
 

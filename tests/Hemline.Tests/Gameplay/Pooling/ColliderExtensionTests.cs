@@ -1,5 +1,5 @@
 using System.Numerics;
-using Loom;
+using Loom.Objects;
 using Loom.Physics;
 
 namespace Hemline.Tests.Gameplay.Pooling;
@@ -29,12 +29,12 @@ public sealed class ColliderExtensionTests : GameFixture
     public void Box_points_draw_x_then_y_then_z_between_the_corners()
     {
         var bounds = Bounds.FromMinMax(new Vector3(-1f, 10f, 3f), new Vector3(1f, 20f, 3.5f));
-        Loom.Random.InitState(42);
+        Loom.Maths.Random.InitState(42);
         Vector3 p = bounds.RandomPointInBounds();
-        Loom.Random.InitState(42);
-        float x = Loom.Random.Range(-1f, 1f);
-        float y = Loom.Random.Range(10f, 20f);
-        float z = Loom.Random.Range(3f, 3.5f);
+        Loom.Maths.Random.InitState(42);
+        float x = Loom.Maths.Random.Range(-1f, 1f);
+        float y = Loom.Maths.Random.Range(10f, 20f);
+        float z = Loom.Maths.Random.Range(3f, 3.5f);
 
         Assert.Equal(new Vector3(x, y, z), p);
         for (int i = 0; i < 500; i++)

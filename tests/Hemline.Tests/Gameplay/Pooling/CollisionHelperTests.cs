@@ -1,5 +1,7 @@
 using System.Numerics;
-using Loom;
+using Loom.Logging;
+using Loom.Maths;
+using Loom.Objects;
 using Loom.Physics;
 
 namespace Hemline.Tests.Gameplay.Pooling;

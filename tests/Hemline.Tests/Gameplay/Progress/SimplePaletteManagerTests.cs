@@ -1,4 +1,4 @@
-using Loom;
+using Loom.Logging;
 using LorvexGameplay;
 
 namespace Hemline.Tests.Gameplay.Progress;

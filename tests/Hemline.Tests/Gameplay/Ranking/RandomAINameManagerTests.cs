@@ -95,12 +95,12 @@ public sealed class RandomAINameManagerTests : GameFixture
     [Fact]
     public void A_seed_of_zero_or_less_leaves_the_generator_as_it_is()
     {
-        Loom.Random.InitState(7);
+        Loom.Maths.Random.InitState(7);
         RandomAINameManager.ShuffleList(0);
         List<string> unseeded = Take(255, RandomAINameManager.GetRandomName);
 
         RandomAINameManager.ResetStatics();
-        Loom.Random.InitState(7);
+        Loom.Maths.Random.InitState(7);
         RandomAINameManager.ShuffleList(-3);
 
         Assert.Equal(unseeded, Take(255, RandomAINameManager.GetRandomName));

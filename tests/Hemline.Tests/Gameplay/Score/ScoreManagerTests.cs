@@ -1,4 +1,4 @@
-using Loom;
+using Loom.Prefs;
 using LorvexGameplay;
 
 namespace Hemline.Tests.Gameplay.Score;

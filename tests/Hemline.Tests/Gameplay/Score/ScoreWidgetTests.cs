@@ -1,4 +1,5 @@
-using Loom;
+using Loom.Objects;
+using Loom.Prefs;
 using Loom.UI;
 using LorvexGameplay;
 

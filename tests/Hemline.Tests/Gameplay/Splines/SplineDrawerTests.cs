@@ -1,6 +1,7 @@
 using System.Numerics;
-using Loom;
 using Loom.Animation;
+using Loom.Logging;
+using Loom.Objects;
 using Loom.Rendering;
 using LorvexGameplay;
 

@@ -1,5 +1,8 @@
 using Hemline.Content;
-using Loom;
+using Loom.Content;
+using Loom.Logging;
+using Loom.Objects;
+using Loom.Runtime;
 using Loom.UI;
 using LorvexCore.UI;
 using LorvexGameplay;

@@ -1,4 +1,4 @@
-using Loom;
+using Loom.Objects;
 using LorvexGameplay;
 
 namespace Hemline.Tests.Gameplay.Widgets;

@@ -1,4 +1,4 @@
-using Loom;
+using Loom.Objects;
 using Loom.UI;
 using LorvexGameplay;
 

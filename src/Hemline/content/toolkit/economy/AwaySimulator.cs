@@ -1,4 +1,6 @@
-using Loom;
+using Loom.Logging;
+using Loom.Objects;
+using Loom.Runtime;
 using Loom.UI;
 
 namespace Hemline.Content.Toolkit;

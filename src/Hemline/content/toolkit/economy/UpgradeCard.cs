@@ -1,7 +1,7 @@
 using Hemline.Content.Screens;
 using Loom.Animation;
+using Loom.Objects;
 using Loom.UI;
-using Loom;
 using LorvexCore.UI;
 using LorvexGameplay;
 

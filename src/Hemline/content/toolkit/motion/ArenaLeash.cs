@@ -1,6 +1,8 @@
 using System.Numerics;
-using Loom;
+using Loom.Logging;
+using Loom.Objects;
 using Loom.Physics;
+using Loom.Runtime;
 
 namespace Hemline.Content.Toolkit;
 

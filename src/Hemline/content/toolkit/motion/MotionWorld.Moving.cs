@@ -1,8 +1,8 @@
 using System.Numerics;
 using Hemline.Content.Screens;
 using Loom.Animation;
+using Loom.Objects;
 using Loom.Rendering;
-using Loom;
 using LorvexGameplay;
 
 namespace Hemline.Content.Toolkit;

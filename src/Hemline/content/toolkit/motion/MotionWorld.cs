@@ -1,8 +1,10 @@
 using System.Numerics;
 using Hemline.Content.Screens;
 using Hemline.Content.Stage;
+using Loom.Content;
+using Loom.Maths;
+using Loom.Objects;
 using Loom.Rendering;
-using Loom;
 using LorvexGameplay;
 
 namespace Hemline.Content.Toolkit;

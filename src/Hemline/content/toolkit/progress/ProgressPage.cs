@@ -1,6 +1,7 @@
 using Hemline.Content.Screens;
+using Loom.Maths;
+using Loom.Objects;
 using Loom.UI;
-using Loom;
 using LorvexGameplay;
 
 namespace Hemline.Content.Toolkit;

@@ -1,6 +1,6 @@
 using Hemline.Content.Screens;
+using Loom.Objects;
 using Loom.UI;
-using Loom;
 
 namespace Hemline.Content.Toolkit;
 

@@ -1,4 +1,6 @@
-using Loom;
+using Loom.Logging;
+using Loom.Objects;
+using Loom.Runtime;
 using Loom.UI;
 using LorvexGameplay;
 
@@ -85,7 +87,7 @@ public sealed class RankingMatch : Behaviour
         while (m_untilGain <= 0f)
         {
             m_untilGain += m_interval;
-            m_opponents[Loom.Random.Range(0, m_opponents.Count)].AddPoints(Loom.Random.Range(1, m_maxGain + 1));
+            m_opponents[Loom.Maths.Random.Range(0, m_opponents.Count)].AddPoints(Loom.Maths.Random.Range(1, m_maxGain + 1));
         }
     }
 
@@ -98,7 +100,7 @@ public sealed class RankingMatch : Behaviour
         foreach (RankedPlayer opponent in m_opponents)
         {
             opponent.Init(RandomAINameManager.GetRandomNameRestricted(), false);
-            opponent.SetPoints(Loom.Random.Range(m_startMin, m_startMax + 1));
+            opponent.SetPoints(Loom.Maths.Random.Range(m_startMin, m_startMax + 1));
         }
         if (m_localPlayer != null)
         {

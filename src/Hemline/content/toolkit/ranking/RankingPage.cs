@@ -1,7 +1,8 @@
 using Hemline.Content.Screens;
+using Loom.Content;
+using Loom.Objects;
 using Loom.Rendering;
 using Loom.UI;
-using Loom;
 using LorvexGameplay;
 
 namespace Hemline.Content.Toolkit;

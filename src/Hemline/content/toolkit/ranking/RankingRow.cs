@@ -1,7 +1,8 @@
 using Hemline.Content.Screens;
+using Loom.Maths;
+using Loom.Objects;
 using Loom.Rendering;
 using Loom.UI;
-using Loom;
 using LorvexGameplay;
 
 namespace Hemline.Content.Toolkit;

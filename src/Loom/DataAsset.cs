@@ -1,7 +1,0 @@
-namespace Loom;
-
-/// <summary>
-/// The base of data assets: configured records loaded by asset path (sound lists, upgrade
-/// tables, level lists). Their <see cref="ConfiguredAttribute"/> fields are what content sets.
-/// </summary>
-public abstract class DataAsset : LoomObject;

@@ -1,8 +1,0 @@
-namespace Loom;
-
-public enum GuiCommandKind
-{
-    Box,
-    Label,
-    Button,
-}

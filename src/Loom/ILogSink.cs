@@ -1,7 +1,0 @@
-namespace Loom;
-
-/// <summary>A destination of log entries.</summary>
-public interface ILogSink
-{
-    void Write(LogEntry entry);
-}

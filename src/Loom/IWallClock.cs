@@ -1,7 +1,0 @@
-namespace Loom;
-
-/// <summary>Where the world reads the calendar time from.</summary>
-public interface IWallClock
-{
-    DateTime UtcNow { get; }
-}

@@ -1,0 +1,36 @@
+namespace Loom.Inputs;
+
+/// <summary>The keys the game and the toolkit listen to.</summary>
+public enum Key
+{
+    None,
+    Space,
+    Enter,
+    Escape,
+    Backspace,
+    Tab,
+    Left,
+    Right,
+    Up,
+    Down,
+    F1,
+    F2,
+    F3,
+    F11,
+    F12,
+    Digit0,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
+    LeftControl,
+    RightControl,
+    C,
+    S,
+    M,
+}

@@ -1,8 +1,0 @@
-namespace Loom;
-
-public enum LogLevel
-{
-    Info,
-    Warning,
-    Error,
-}

@@ -1,0 +1,7 @@
+namespace Loom.Logging;
+
+/// <summary>A destination of log entries.</summary>
+public interface ILogSink
+{
+    void Write(LogEntry entry);
+}

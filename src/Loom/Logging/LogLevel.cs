@@ -1,0 +1,8 @@
+namespace Loom.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,32 @@
+namespace Loom.Objects;
+
+/// <summary>A loaded scene: a name and its root objects in order.</summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> m_roots = new();
+
+    internal Scene(string name)
+    {
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    public bool IsLoaded { get; internal set; } = true;
+
+    public IReadOnlyList<SceneObject> RootObjects => m_roots;
+
+    internal void AddRoot(SceneObject obj) => m_roots.Add(obj);
+
+    internal void RemoveRoot(SceneObject obj) => m_roots.Remove(obj);
+
+    internal int RootIndexOf(SceneObject obj) => m_roots.IndexOf(obj);
+
+    internal void MoveRoot(SceneObject obj, int index)
+    {
+        m_roots.Remove(obj);
+        m_roots.Insert(Math.Clamp(index, 0, m_roots.Count), obj);
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,8 @@
+namespace Loom.Overlay;
+
+public enum GuiCommandKind
+{
+    Box,
+    Label,
+    Button,
+}

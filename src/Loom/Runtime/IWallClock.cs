@@ -1,0 +1,7 @@
+namespace Loom.Runtime;
+
+/// <summary>Where the world reads the calendar time from.</summary>
+public interface IWallClock
+{
+    DateTime UtcNow { get; }
+}

@@ -1,0 +1,10 @@
+namespace Loom.Sequences;
+
+internal enum WaitKind
+{
+    NextFrame,
+    Seconds,
+    EndOfFrame,
+    PhysicsStep,
+    Sequence,
+}
