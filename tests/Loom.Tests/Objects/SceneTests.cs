@@ -1,6 +1,6 @@
 using Loom.Objects;
 
-namespace Loom.Tests.Core;
+namespace Loom.Tests.Objects;
 
 public sealed class SceneTests : WorldFixture
 {

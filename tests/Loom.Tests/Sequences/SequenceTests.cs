@@ -3,7 +3,7 @@ using Loom.Objects;
 using Loom.Runtime;
 using Loom.Sequences;
 
-namespace Loom.Tests.Core;
+namespace Loom.Tests.Sequences;
 
 public sealed class SequenceTests : WorldFixture
 {

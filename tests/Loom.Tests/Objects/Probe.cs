@@ -1,6 +1,6 @@
 using Loom.Objects;
 
-namespace Loom.Tests.Core;
+namespace Loom.Tests.Objects;
 
 /// <summary>A behaviour that records every lifecycle step it hears into a shared journal.</summary>
 public sealed class Probe : Behaviour

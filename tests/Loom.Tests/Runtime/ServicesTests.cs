@@ -6,7 +6,7 @@ using Loom.Overlay;
 using Loom.Runtime;
 using Random = Loom.Maths.Random;
 
-namespace Loom.Tests.Core;
+namespace Loom.Tests.Runtime;
 
 public sealed class ServicesTests : WorldFixture
 {

@@ -2,7 +2,7 @@ using Loom.Logging;
 using Loom.Objects;
 using Loom.Runtime;
 
-namespace Loom.Tests.Core;
+namespace Loom.Tests.Objects;
 
 public sealed class LifecycleTests : WorldFixture
 {

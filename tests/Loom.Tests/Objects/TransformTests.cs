@@ -2,7 +2,7 @@ using System.Numerics;
 using Loom.Maths;
 using Loom.Objects;
 
-namespace Loom.Tests.Core;
+namespace Loom.Tests.Objects;
 
 public sealed class TransformTests : WorldFixture
 {

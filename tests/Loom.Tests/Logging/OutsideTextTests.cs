@@ -1,6 +1,6 @@
 using Loom.Logging;
 
-namespace Loom.Tests.Core;
+namespace Loom.Tests.Logging;
 
 public sealed class OutsideTextTests
 {

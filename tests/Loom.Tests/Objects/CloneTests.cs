@@ -2,7 +2,7 @@ using System.Numerics;
 using Loom.Events;
 using Loom.Objects;
 
-namespace Loom.Tests.Core;
+namespace Loom.Tests.Objects;
 
 public sealed class CloneTests : WorldFixture
 {
