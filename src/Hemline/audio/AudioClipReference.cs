@@ -1,10 +1,11 @@
 using Loom.Audio;
+using Loom.Objects;
 
 namespace LorvexAudio;
 
 /// <summary>One entry of the sound list: a clip and the volume it plays at.</summary>
 [Serializable]
-public sealed class AudioClipReference
+public sealed class AudioClipReference : IClonedRecord
 {
     /// <summary>The clip, or none (then every play operation ignores the entry).</summary>
     public AudioClip? audioClip;

@@ -1,3 +1,4 @@
+using Loom.Objects;
 using Loom.Rendering;
 using Loom.Shapes;
 
@@ -5,7 +6,7 @@ public sealed partial class LevelManager
 {
     /// <summary>One level: the garment's picture, its seam path template and its start angle.</summary>
     [Serializable]
-    public sealed class LevelData
+    public sealed class LevelData : IClonedRecord
     {
         public Sprite? sprite;
         public SplineShape? path;

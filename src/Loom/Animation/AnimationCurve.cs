@@ -1,4 +1,5 @@
 using Loom.Maths;
+using Loom.Objects;
 using Loom.Rendering;
 
 namespace Loom.Animation;
@@ -13,7 +14,7 @@ namespace Loom.Animation;
 /// Cloning a behaviour copies its configured curves, so a clone can change its own.
 /// </remarks>
 [Serializable]
-public sealed class AnimationCurve : IWidthCurve
+public sealed class AnimationCurve : IWidthCurve, IClonedRecord
 {
     private readonly List<Keyframe> m_keys = new();
     private WrapMode m_preWrapMode = WrapMode.Clamp;

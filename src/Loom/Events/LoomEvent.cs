@@ -5,6 +5,8 @@ public sealed class LoomEvent : LoomEventBase
 {
     private readonly List<Action> m_listeners = new();
 
+    private protected override LoomEventBase CreateEmpty() => new LoomEvent();
+
     public void AddListener(Action listener) => m_listeners.Add(listener);
 
     public void RemoveListener(Action listener) => m_listeners.Remove(listener);

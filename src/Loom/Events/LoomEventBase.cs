@@ -17,6 +17,9 @@ public abstract class LoomEventBase
 
     public string GetPersistentMethodName(int index) => m_persistent[index].Method.Name;
 
+    /// <summary>A new event of the same type, with no calls and no listeners.</summary>
+    private protected abstract LoomEventBase CreateEmpty();
+
     private protected void AddPersistent(PersistentCall call) => m_persistent.Add(call);
 
     private protected void InvokePersistent(object? argument)
@@ -30,7 +33,7 @@ public abstract class LoomEventBase
     /// <summary>A copy with the configured calls rebound through <paramref name="map"/>; run-time listeners are dropped.</summary>
     internal LoomEventBase CloneRemapped(Func<LoomObject, LoomObject> map)
     {
-        var copy = (LoomEventBase)Activator.CreateInstance(GetType())!;
+        LoomEventBase copy = CreateEmpty();
         foreach (PersistentCall call in m_persistent)
         {
             LoomObject target = map(call.Target);

@@ -5,6 +5,8 @@ public sealed class LoomEvent<T> : LoomEventBase
 {
     private readonly List<Action<T>> m_listeners = new();
 
+    private protected override LoomEventBase CreateEmpty() => new LoomEvent<T>();
+
     public void AddListener(Action<T> listener) => m_listeners.Add(listener);
 
     public void RemoveListener(Action<T> listener) => m_listeners.Remove(listener);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Loom.Runtime;
 using Loom.Sequences;
 
@@ -14,7 +15,10 @@ namespace Loom.Objects;
 /// LateUpdate every frame in the same order; FixedUpdate 0..n times per frame before the
 /// update phase; OnDisable when it stops being enabled and active, and before destruction;
 /// OnDestroy when a destruction completes, only for awoken components.
+/// The annotation keeps the methods of every behaviour type, so that the loop can ask which
+/// per-frame steps a type overrides (<see cref="BehaviourTraits"/>) in a trimmed build too.
 /// </remarks>
+[DynamicallyAccessedMembers(CLONED_MEMBERS | BehaviourTraits.STEP_MEMBERS)]
 public abstract partial class Behaviour : Component
 {
     private bool m_enabled = true;

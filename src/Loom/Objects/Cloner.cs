@@ -145,7 +145,15 @@ internal static class Cloner
         {
             foreach (FieldInfo field in fields)
             {
-                field.SetValue(to, MapValue(field.GetValue(from)));
+                object? value = field.GetValue(from);
+                if (value is IList list and not Array && list.GetType().IsGenericType)
+                {
+                    FillList(list, field.GetValue(to), field);
+                }
+                else
+                {
+                    field.SetValue(to, MapValue(value));
+                }
             }
         }
 
@@ -164,10 +172,15 @@ internal static class Cloner
                     return e.CloneRemapped(o => map.TryGetValue(o, out LoomObject? c) ? c : o);
                 case Array array:
                     return CopyArray(array);
-                case IList list when value.GetType().IsGenericType:
-                    return CopyList(list);
+                case IList when value.GetType().IsGenericType:
+                    throw new InvalidOperationException(
+                        $"Cannot clone a {value.GetType().Name} held inside a list or an array: a configured list is filled into the clone's own list, which a list's item does not have.");
+                case IClonedRecord record:
+                    return CopyRecord(record);
                 default:
-                    return IsPlainRecord(value.GetType()) ? CopyRecord(value) : value;
+                    return IsPlainRecord(value.GetType())
+                        ? throw new InvalidOperationException($"The record {value.GetType().FullName} held by a configured field is copied when cloned, so it must implement {nameof(IClonedRecord)}, which keeps its constructor and fields in a trimmed build.")
+                        : value;
             }
         }
 
@@ -175,7 +188,7 @@ internal static class Cloner
 
         private Array CopyArray(Array array)
         {
-            Array copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+            var copy = (Array)array.Clone();
             for (int i = 0; i < array.Length; i++)
             {
                 copy.SetValue(MapValue(array.GetValue(i)), i);
@@ -183,23 +196,32 @@ internal static class Cloner
             return copy;
         }
 
-        private IList CopyList(IList list)
+        /// <summary>
+        /// Fills the list the copy's own constructor made (its field initializer) with the mapped
+        /// items: a list of an item type known only at run time cannot be made without reflection
+        /// that a trimmed, ahead-of-time compiled build does not have.
+        /// </summary>
+        private void FillList(IList list, object? own, FieldInfo field)
         {
-            var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
+            if (own is not IList copy || own.GetType() != list.GetType() || ReferenceEquals(own, list))
+            {
+                throw new InvalidOperationException(
+                    $"The configured list {field.DeclaringType?.Name}.{field.Name} needs a {list.GetType().Name} of its own in every new {field.DeclaringType?.Name}: give the field an initializer (= new()), which cloning fills.");
+            }
+            copy.Clear();
             foreach (object? item in list)
             {
                 copy.Add(MapValue(item));
             }
-            return copy;
         }
 
-        private object CopyRecord(object record)
+        private IClonedRecord CopyRecord(IClonedRecord record)
         {
             if (m_records.TryGetValue(record, out object? done))
             {
-                return done;
+                return (IClonedRecord)done;
             }
-            object copy = Activator.CreateInstance(record.GetType(), nonPublic: true)!;
+            var copy = (IClonedRecord)Activator.CreateInstance(record.GetType(), nonPublic: true)!;
             m_records[record] = copy;
             CopyFields(ConfiguredFields.OfRecord(record.GetType()), record, copy);
             return copy;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Loom.Runtime;
 
@@ -7,8 +8,25 @@ namespace Loom.Objects;
 /// The base of everything that lives in Loom's object world: scene objects, components
 /// and data assets. Destroyed objects read as gone through <see cref="ObjectExtensions.IsAlive"/>.
 /// </summary>
+/// <remarks>
+/// Cloning makes each copy through the type's own constructor and copies its configured fields
+/// by reflection; the annotation keeps those members of every derived type through trimming and
+/// lets the analyser prove the cloning of any <c>GetType()</c> of a Loom object safe.
+/// </remarks>
+[DynamicallyAccessedMembers(CLONED_MEMBERS)]
 public abstract class LoomObject
 {
+    /// <summary>The members cloning reaches by reflection: the constructors that make a copy, the fields it copies.</summary>
+    public const DynamicallyAccessedMemberTypes CLONED_MEMBERS = CREATED_MEMBERS | COPIED_FIELDS;
+
+    /// <summary>The constructors that make an object of a type known only at run time.</summary>
+    public const DynamicallyAccessedMemberTypes CREATED_MEMBERS =
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors;
+
+    /// <summary>The fields of the type itself that cloning may copy; those of its bases are kept by the same annotation on them.</summary>
+    public const DynamicallyAccessedMemberTypes COPIED_FIELDS =
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     private string m_name = "";
 
     /// <summary>The object's name; scene objects and their components share one.</summary>

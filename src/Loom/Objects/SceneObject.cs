@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Loom.Runtime;
 
 namespace Loom.Objects;
@@ -138,7 +139,7 @@ public sealed partial class SceneObject : LoomObject
     }
 
     /// <summary>Adds a component of a type known only at run time (used by cloning and singletons).</summary>
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(CREATED_MEMBERS)] Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || typeof(Transform).IsAssignableFrom(type))
         {

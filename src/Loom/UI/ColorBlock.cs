@@ -1,10 +1,11 @@
 using Loom.Maths;
+using Loom.Objects;
 
 namespace Loom.UI;
 
 /// <summary>The tints a selectable gives its graphic in each state.</summary>
 [Serializable]
-public sealed record ColorBlock
+public sealed record ColorBlock : IClonedRecord
 {
     public Color NormalColor { get; init; } = Color.White;
     public Color HighlightedColor { get; init; } = new(0.961f, 0.961f, 0.961f);

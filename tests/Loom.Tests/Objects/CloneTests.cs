@@ -7,7 +7,7 @@ namespace Loom.Tests.Objects;
 public sealed class CloneTests : WorldFixture
 {
     [Serializable]
-    public sealed class Entry
+    public sealed class Entry : IClonedRecord
     {
         public string Title = "";
         public SceneObject? Target;

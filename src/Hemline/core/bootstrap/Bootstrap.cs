@@ -109,7 +109,7 @@ public sealed class Bootstrap : Behaviour
     private static void StartDebugger()
     {
         Debugger.Init(typeof(SharedSystems.Systems));
-        Type? unversioned = typeof(Bootstrap).Assembly.GetType("UnversionedClass");
+        Type? unversioned = Type.GetType("UnversionedClass, Hemline");
         if (unversioned != null)
         {
             Activator.CreateInstance(unversioned);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text;
 using Loom.Runtime;
@@ -61,7 +62,7 @@ public static partial class Debugger
     /// world with a data folder. A folder that cannot take the file is one warning; the log
     /// then goes on in memory and on the console.
     /// </remarks>
-    public static void Init(Type gameSystems)
+    public static void Init([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type gameSystems)
     {
         string[] coreNames = NamesInOrder(typeof(SharedSystems.Systems));
         string[] gameNames = NamesInOrder(gameSystems);
@@ -110,15 +111,16 @@ public static partial class Debugger
     {
         StackFrame[] frames = new StackTrace(false).GetFrames();
         StringBuilder text = new();
+        string debugger = typeof(Debugger).FullName!;
         foreach (StackFrame frame in frames)
         {
-            MethodBase? method = frame.GetMethod();
-            Type? type = method?.DeclaringType;
-            if (method == null || type == typeof(Debugger) || type?.DeclaringType == typeof(Debugger))
+            DiagnosticMethodInfo? method = DiagnosticMethodInfo.Create(frame);
+            string? type = method?.DeclaringTypeName;
+            if (method == null || type == debugger || type?.StartsWith(debugger + "+", StringComparison.Ordinal) == true)
             {
                 continue;
             }
-            text.Append(type?.FullName).Append('.').Append(method.Name).Append('\n');
+            text.Append(type).Append('.').Append(method.Name).Append('\n');
         }
         return text.ToString();
     }
@@ -213,7 +215,7 @@ public static partial class Debugger
         return table[system];
     }
 
-    private static string[] NamesInOrder(Type enumeration) =>
+    private static string[] NamesInOrder([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type enumeration) =>
         enumeration.GetFields(BindingFlags.Public | BindingFlags.Static).Select(f => f.Name).ToArray();
 
     private static DebugLogFile? OpenLogFile() => LogFileKept ? DebugLogFile.Open(Application.PersistentDataPath) : null;

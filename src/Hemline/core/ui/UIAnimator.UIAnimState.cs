@@ -1,4 +1,5 @@
 using Loom.Animation;
+using Loom.Objects;
 
 namespace LorvexCore.UI;
 
@@ -6,7 +7,7 @@ public sealed partial class UIAnimator
 {
     /// <summary>One named state of the animator this driver may play, with how it treats positions.</summary>
     [Serializable]
-    public sealed class UIAnimState
+    public sealed class UIAnimState : IClonedRecord
     {
         /// <summary>The name of a state of the animator's controller.</summary>
         public string animationName = "";

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Loom.Objects;
 
 namespace LorvexCore.Utils;
@@ -10,7 +11,7 @@ namespace LorvexCore.Utils;
 /// <see cref="Init"/> runs once per type for the life of the process. A second copy placed in a
 /// later scene removes its component on creation. Once the application quits no new instance is made.
 /// </remarks>
-public abstract class MonoSingleton<T> : BaseBehaviour where T : MonoSingleton<T>
+public abstract class MonoSingleton<[DynamicallyAccessedMembers(LoomObject.CREATED_MEMBERS)] T> : BaseBehaviour where T : MonoSingleton<T>
 {
     private static T? s_instance;
     private static bool s_isInitialized;
@@ -39,7 +40,7 @@ public abstract class MonoSingleton<T> : BaseBehaviour where T : MonoSingleton<T
     }
 
     /// <summary>The same lookup for a more derived type <typeparamref name="D"/>.</summary>
-    public static D GetTypedInstance<D>() where D : T
+    public static D GetTypedInstance<[DynamicallyAccessedMembers(LoomObject.CREATED_MEMBERS)] D>() where D : T
     {
         if (!s_instance.IsAlive())
         {

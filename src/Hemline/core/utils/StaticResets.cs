@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using Loom.Objects;
 using Loom.Runtime;
 using LorvexCore.Debugging;
 using LorvexCore.Events;
@@ -59,6 +61,6 @@ internal static class StaticResets
         }
     }
 
-    private static (Type Owner, Action Reset) Singleton<T>() where T : MonoSingleton<T> =>
+    private static (Type Owner, Action Reset) Singleton<[DynamicallyAccessedMembers(LoomObject.CREATED_MEMBERS)] T>() where T : MonoSingleton<T> =>
         (typeof(MonoSingleton<T>), MonoSingleton<T>.ResetStatics);
 }

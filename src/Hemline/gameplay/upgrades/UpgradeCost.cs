@@ -1,8 +1,10 @@
+using Loom.Objects;
+
 namespace LorvexGameplay;
 
 /// <summary>The price rule of an upgrade: exponential, quadratic or (neither flag set) linear growth from the level-0 price.</summary>
 [Serializable]
-public class UpgradeCost
+public class UpgradeCost : IClonedRecord
 {
     /// <summary>Takes precedence over <see cref="quadratic"/> when both are set.</summary>
     public bool exponential;

@@ -1,8 +1,10 @@
+using Loom.Objects;
+
 namespace LorvexGameplay;
 
 /// <summary>The benefit rule of an upgrade: exponential, quadratic or (neither flag set) linear growth from the level-0 value.</summary>
 [Serializable]
-public class UpgradeValue
+public class UpgradeValue : IClonedRecord
 {
     /// <summary>Takes precedence over <see cref="quadratic"/> when both are set.</summary>
     public bool exponential;
