@@ -11,7 +11,8 @@ namespace Hemline.Bench.Report;
 /// window run with its frame plot and its music check. With <c>--before DIR</c> (a folder
 /// holding an older build's Hemline.App.dll and, for the window run, Hemline.Bench.dll) it
 /// measures that build in the same rounds; with <c>--published DIR</c> (a self-contained
-/// ReadyToRun build, see the README) it measures that build's start beside the plain one. Run it under <c>xvfb-run -a</c>, with
+/// ReadyToRun build, see the README) and <c>--aot DIR</c> (the Native AOT build) it measures
+/// those builds' start beside the plain one. Run it under <c>xvfb-run -a</c>, with
 /// <c>PULSE_SINK</c> naming a null sink to check the music.
 /// </summary>
 internal sealed class PerformanceReportHarness : IHarness
@@ -25,26 +26,19 @@ internal sealed class PerformanceReportHarness : IHarness
         string output = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : Path.Combine("docs", "performance.md");
         int rounds = HarnessArgs.IntOption(args, "--rounds", 3);
         string? before = HarnessArgs.Option(args, "--before");
-        string? published = HarnessArgs.Option(args, "--published");
         var builds = new List<(string Label, string Folder)> { ("after", AppContext.BaseDirectory) };
         if (before != null)
         {
             builds.Insert(0, ("before", Path.GetFullPath(before)));
         }
-        var report = new ReportFigures(builds.Select(b => b.Label));
-        string? publishedApp = published == null ? null : Path.Combine(Path.GetFullPath(published), "Hemline.App");
-        int steps = (rounds * (2 + (builds.Count * 4) + (publishedApp != null ? 1 : 0))) + builds.Count;
+        var report = new ReportFigures(builds.Select(b => b.Label), PublishedBuilds.FromArgs(args));
+        int steps = (rounds * (2 + (builds.Count * 4) + report.Published.Count)) + builds.Count;
         using (var bar = new Bar(steps, "measuring", new BarOptions { ProgressCharacter = '─', CollapseWhenFinished = true }))
         {
             for (int round = 0; round < rounds; round++)
             {
                 MeasureRound(report, builds, bar, round);
-                if (publishedApp != null)
-                {
-                    bar.Tick($"round {round + 1}: the ReadyToRun build");
-                    report.PublishedHeadless.Add(WithData(data => ChildRun.Measure(publishedApp, "--headless", "--frames", "1", "--data-dir", data)));
-                    report.PublishedWindow.Add(WithData(data => ChildRun.Measure(publishedApp, "--frames", "1", "--data-dir", data)));
-                }
+                report.Published.MeasureRound(round, bar.Tick);
             }
             foreach ((string label, string folder) in builds)
             {
@@ -82,10 +76,10 @@ internal sealed class PerformanceReportHarness : IHarness
     }
 
     /// <summary>The builds in another order each round, so no build always runs first.</summary>
-    private static IEnumerable<(string, string)> Rotated(List<(string, string)> builds, int round) =>
+    internal static IEnumerable<(string, string)> Rotated(List<(string, string)> builds, int round) =>
         builds.Skip(round % builds.Count).Concat(builds.Take(round % builds.Count));
 
-    private static T WithData<T>(Func<string, T> run)
+    internal static T WithData<T>(Func<string, T> run)
     {
         string data = Directory.CreateTempSubdirectory("hemline-report-").FullName;
         try

@@ -10,9 +10,10 @@ internal sealed class ReportFigures
 
     private readonly List<string> m_builds;
 
-    public ReportFigures(IEnumerable<string> builds)
+    public ReportFigures(IEnumerable<string> builds, PublishedBuilds published)
     {
         m_builds = [.. builds];
+        Published = published;
         foreach (string build in m_builds)
         {
             Headless[build] = [];
@@ -30,8 +31,7 @@ internal sealed class ReportFigures
     public Dictionary<string, List<ChildRun.Cost>> TenLevels { get; } = [];
     public Dictionary<string, List<SewingSample.Load>> Sewing { get; } = [];
     public Dictionary<string, WindowRunResult> WindowRuns { get; } = [];
-    public List<ChildRun.Cost> PublishedHeadless { get; } = [];
-    public List<ChildRun.Cost> PublishedWindow { get; } = [];
+    public PublishedBuilds Published { get; }
 
     public string ToMarkdown(int rounds)
     {
@@ -61,16 +61,11 @@ internal sealed class ReportFigures
         {
             FrameRow(md, label, what);
         }
-        if (PublishedHeadless.Count > 0)
+        if (Published.Count > 0)
         {
             string last = m_builds[^1];
             md.AppendLine();
-            md.AppendLine($"The self-contained ReadyToRun build against the plain build ({last}) of the same rounds:");
-            md.AppendLine();
-            md.AppendLine("| measure | plain build | ReadyToRun | ReadyToRun ÷ plain | ReadyToRun ÷ baseline |");
-            md.AppendLine("|---|---|---|---|---|");
-            PublishedRow(md, "a window and its first frame (ms)", Of(Window[last], c => c.WallMs), Of(PublishedWindow, c => c.WallMs), Of(BareWindow, c => c.WallMs));
-            PublishedRow(md, "`--headless --frames 1` (ms)", Of(Headless[last], c => c.WallMs), Of(PublishedHeadless, c => c.WallMs), Of(Hello, c => c.WallMs));
+            Published.AppendTable(md, last, Headless[last], Window[last], Hello, BareWindow);
         }
         md.AppendLine();
         md.AppendLine("![Work per frame across the four-level window run](frame-times.png)");
@@ -88,9 +83,6 @@ internal sealed class ReportFigures
         }
         return md.ToString();
     }
-
-    private static void PublishedRow(StringBuilder md, string label, Series plain, Series published, Series baseline) =>
-        md.AppendLine(CultureInfo.InvariantCulture, $"| {label} | {plain.Describe("F0")} | {published.Describe("F0")} | {published.Over(plain).Describe("F2", "×")} | {published.Over(baseline).Describe("F2", "×")} |");
 
     private void FrameRow(StringBuilder md, string label, string what)
     {
@@ -120,7 +112,7 @@ internal sealed class ReportFigures
         md.AppendLine();
     }
 
-    private static Series Of<T>(IEnumerable<T> values, Func<T, double> pick)
+    internal static Series Of<T>(IEnumerable<T> values, Func<T, double> pick)
     {
         var series = new Series();
         foreach (T value in values)

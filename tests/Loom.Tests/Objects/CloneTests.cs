@@ -135,4 +135,64 @@ public sealed class CloneTests : WorldFixture
         var e = new LoomEvent();
         Assert.Throws<ArgumentException>(() => e.AddPersistentListener(() => { }));
     }
+
+    [Serializable]
+    public sealed class UnmarkedRecord
+    {
+        public int Value;
+    }
+
+    public class PlainBase
+    {
+        public int Inherited;
+    }
+
+    [Serializable]
+    public sealed class RecordOnPlainBase : PlainBase, IClonedRecord
+    {
+        public int Own;
+    }
+
+    public sealed class RecordHolder : Behaviour
+    {
+        [Configured] public object? Held;
+        [Configured] public List<int>? Unmade;
+        [Configured] public List<object> Items = new();
+    }
+
+    public static TheoryData<string, Action<RecordHolder>> Refused => new()
+    {
+        { "UnmarkedRecord", h => h.Held = new UnmarkedRecord() },
+        { "PlainBase", h => h.Held = new RecordOnPlainBase() },
+        { "RecordHolder.Unmade", h => h.Unmade = [1, 2] },
+        { "inside a list", h => h.Items.Add(new List<int> { 1 }) },
+    };
+
+    // Cloning reaches records, bases and lists only in ways a trimmed, ahead-of-time compiled
+    // build keeps; what it cannot copy there is refused in every build, naming what to change.
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void What_a_trimmed_build_could_not_copy_is_refused_by_name(string named, Action<RecordHolder> configure)
+    {
+        SceneObject template = SceneObject.CreateTemplate("T");
+        configure(template.AddComponent<RecordHolder>());
+        var refused = Assert.Throws<InvalidOperationException>(() => LoomObject.Instantiate(template));
+        Assert.Contains(named, refused.Message);
+    }
+
+    [Fact]
+    public void A_configured_list_is_filled_into_the_clones_own_list()
+    {
+        SceneObject template = SceneObject.CreateTemplate("T");
+        var entry = new Entry { Title = "e" };
+        RecordHolder holder = template.AddComponent<RecordHolder>();
+        holder.Items.AddRange([entry, entry, "text"]);
+        RecordHolder clone = LoomObject.Instantiate(template).GetComponent<RecordHolder>()!;
+        Assert.NotSame(holder.Items, clone.Items);
+        Assert.Equal(3, clone.Items.Count);
+        Assert.NotSame(entry, clone.Items[0]);
+        Assert.Same(clone.Items[0], clone.Items[1]);
+        Assert.Equal("e", ((Entry)clone.Items[0]).Title);
+        Assert.Equal([entry, entry, "text"], holder.Items);
+    }
 }
