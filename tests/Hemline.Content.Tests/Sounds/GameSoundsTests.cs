@@ -36,6 +36,8 @@ public sealed class GameSoundsTests
         PcmSound sound = Build(name);
         WriteWav(sound);
 
+        // The game's logic knows a sound's length from its recipe, without rendering it.
+        Assert.Equal(GameSounds.Recipes.Single(r => r.Name == name).SampleCount, sound.Samples.Length);
         Assert.Equal(loop, sound.Loop);
         Assert.Equal(44100, sound.SampleRate);
         Assert.InRange(sound.Duration, shortest, longest);

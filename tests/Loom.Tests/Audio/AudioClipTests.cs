@@ -36,4 +36,29 @@ public sealed class AudioClipTests
     {
         Assert.ThrowsAny<ArgumentException>(() => new AudioClip("bad", new float[sampleLength], channels, sampleRate));
     }
+
+    [Fact]
+    public void A_deferred_clip_knows_its_length_and_renders_once_when_its_samples_are_asked_for()
+    {
+        int renders = 0;
+        var clip = AudioClip.Deferred("d", 4, () =>
+        {
+            renders++;
+            return [0.1f, 0.2f, 0.3f, 0.4f, 0.5f, 0.6f, 0.7f, 0.8f];
+        }, channels: 2, sampleRate: 4);
+
+        Assert.Equal((4, 1f, false, 0), (clip.SampleCount, clip.Length, clip.IsRendered, renders));
+        Assert.Equal(0.3f, clip.Samples[2]);
+        clip.Render();
+        Assert.Equal((true, 1), (clip.IsRendered, renders));
+    }
+
+    [Fact]
+    public void A_deferred_clip_that_renders_another_length_than_it_declared_throws()
+    {
+        var clip = AudioClip.Deferred("short", 3, () => new float[2]);
+
+        var error = Assert.Throws<InvalidOperationException>(clip.Render);
+        Assert.Contains("'short'", error.Message, StringComparison.Ordinal);
+    }
 }

@@ -7,6 +7,9 @@ public static class AutoButtonSound
     public const string NAME = "AutoButton";
     private const double LENGTH = 0.06;
 
+    /// <summary>The length in samples.</summary>
+    public static int SampleCount => PcmSound.SampleCount(LENGTH);
+
     /// <summary>Renders the sound; every call gives the same samples.</summary>
     public static PcmSound Build()
     {
@@ -15,6 +18,6 @@ public static class AutoButtonSound
         var score = new Score();
         score.Add(tock, 0, 0, 0, 1f);
         score.Add(tick, 0, 0, 0, 0.5f);
-        return Mastering.FinishOneShot(NAME, score.RenderOneShot(PcmSound.SampleCount(LENGTH)));
+        return Mastering.FinishOneShot(NAME, score.RenderOneShot(SampleCount));
     }
 }

@@ -13,6 +13,9 @@ public static class BeepSound
     private const double LENGTH = 1.0;
     private const double PERIOD = 0.5;
 
+    /// <summary>The length in samples.</summary>
+    public static int SampleCount => PcmSound.SampleCount(LENGTH);
+
     /// <summary>Renders the sound; every call gives the same samples.</summary>
     public static PcmSound Build()
     {
@@ -26,6 +29,6 @@ public static class BeepSound
         {
             score.Add(chime, start, 0.14, Pitch.Of("A5"), 1f);
         }
-        return Mastering.FinishLoop(NAME, score.RenderLoop(PcmSound.SampleCount(LENGTH)));
+        return Mastering.FinishLoop(NAME, score.RenderLoop(SampleCount));
     }
 }

@@ -7,6 +7,9 @@ public static class ButtonNegativeSound
     public const string NAME = "ButtonNegative";
     private const double LENGTH = 0.3;
 
+    /// <summary>The length in samples.</summary>
+    public static int SampleCount => PcmSound.SampleCount(LENGTH);
+
     /// <summary>Renders the sound; every call gives the same samples.</summary>
     public static PcmSound Build()
     {
@@ -24,6 +27,6 @@ public static class ButtonNegativeSound
         var score = new Score();
         Phrase.Add(score, voice, 0, 0.08, "E5 A4*2", 1f, gate: 0.8);
         Phrase.Add(score, wood, 0, 0.08, "E5 A4*2", 0.5f);
-        return Mastering.FinishOneShot(NAME, score.RenderOneShot(PcmSound.SampleCount(LENGTH)));
+        return Mastering.FinishOneShot(NAME, score.RenderOneShot(SampleCount));
     }
 }

@@ -7,6 +7,9 @@ public static class ButtonPositiveSound
     public const string NAME = "ButtonPositive";
     private const double LENGTH = 0.32;
 
+    /// <summary>The length in samples.</summary>
+    public static int SampleCount => PcmSound.SampleCount(LENGTH);
+
     /// <summary>Renders the sound; every call gives the same samples.</summary>
     public static PcmSound Build()
     {
@@ -15,6 +18,6 @@ public static class ButtonPositiveSound
         var score = new Score();
         Phrase.Add(score, glass, 0, 0.07, "C6 G6*3", 1f);
         Phrase.Add(score, body, 0, 0.07, "C6 G6*2", 0.35f, gate: 0.7);
-        return Mastering.FinishOneShot(NAME, score.RenderOneShot(PcmSound.SampleCount(LENGTH)));
+        return Mastering.FinishOneShot(NAME, score.RenderOneShot(SampleCount));
     }
 }

@@ -4,18 +4,21 @@ namespace Hemline.Content.Sounds;
 public static class GameSounds
 {
     /// <summary>All ten sounds, in the order of the sound list's fields, each named after its field.</summary>
-    /// <remarks>Pure and deterministic: every call renders the same samples.</remarks>
-    public static IReadOnlyList<PcmSound> BuildAll() =>
+    public static IReadOnlyList<SoundRecipe> Recipes { get; } =
     [
-        MachineSound.Build(),
-        BeepSound.Build(),
-        WinSound.Build(),
-        ButtonPositiveSound.Build(),
-        ButtonNegativeSound.Build(),
-        AutoButtonSound.Build(),
-        TalkSound.Build(),
-        NewRecordSound.Build(),
-        MusicMainSound.Build(),
-        MusicMenuSound.Build(),
+        new(MachineSound.NAME, MachineSound.SampleCount, MachineSound.Build),
+        new(BeepSound.NAME, BeepSound.SampleCount, BeepSound.Build),
+        new(WinSound.NAME, WinSound.SampleCount, WinSound.Build),
+        new(ButtonPositiveSound.NAME, ButtonPositiveSound.SampleCount, ButtonPositiveSound.Build),
+        new(ButtonNegativeSound.NAME, ButtonNegativeSound.SampleCount, ButtonNegativeSound.Build),
+        new(AutoButtonSound.NAME, AutoButtonSound.SampleCount, AutoButtonSound.Build),
+        new(TalkSound.NAME, TalkSound.SampleCount, TalkSound.Build),
+        new(NewRecordSound.NAME, NewRecordSound.SampleCount, NewRecordSound.Build),
+        new(MusicMainSound.NAME, MusicMainSound.SAMPLE_COUNT, MusicMainSound.Build),
+        new(MusicMenuSound.NAME, MusicMenuSound.SampleCount, MusicMenuSound.Build),
     ];
+
+    /// <summary>Renders all ten sounds, in the order of <see cref="Recipes"/>.</summary>
+    /// <remarks>Pure and deterministic: every call renders the same samples.</remarks>
+    public static IReadOnlyList<PcmSound> BuildAll() => [.. Recipes.Select(recipe => recipe.Build())];
 }

@@ -18,10 +18,13 @@ public static class MachineSound
     private const double MOTOR = 48;
     private const uint SEED = 0x5EA4u;
 
+    /// <summary>The length in samples.</summary>
+    public static int SampleCount => PcmSound.SampleCount(LENGTH);
+
     /// <summary>Renders the sound; every call gives the same samples.</summary>
     public static PcmSound Build()
     {
-        int samples = PcmSound.SampleCount(LENGTH);
+        int samples = SampleCount;
         float[] loop = Stitches().RenderLoop(samples);
         AddMotor(loop);
         return Mastering.FinishLoop(NAME, loop);

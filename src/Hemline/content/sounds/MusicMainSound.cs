@@ -21,8 +21,11 @@ public static class MusicMainSound
         "E5 G5 C6*2 B5 G5 E5*2 | D5 G5 B5*2 A5 G5 D5*2 | C5 E5 A5*2 G5 E5 C5 E5 | F5*2 A5 G5 F5 E5 D5*2 | " +
         "E5 G5 C6*2 D6 C6 G5*2 | B5 D6 G5*2 A5 B5 D6*2 | C6 A5 F5 A5 C6*2 A5 C6 | D6*3 B5 G5*2 -*2";
 
+    /// <summary>The length in samples.</summary>
+    public const int SAMPLE_COUNT = BARS * 4 * BEAT_SAMPLES;
+
     /// <summary>Renders the sound; every call gives the same samples.</summary>
-    public static PcmSound Build() => Mastering.FinishLoop(NAME, Compose().RenderLoop(BARS * 4 * BEAT_SAMPLES));
+    public static PcmSound Build() => Mastering.FinishLoop(NAME, Compose().RenderLoop(SAMPLE_COUNT));
 
     /// <summary>The notes of one pass of the loop.</summary>
     internal static Score Compose()

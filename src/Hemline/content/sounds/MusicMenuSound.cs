@@ -26,8 +26,11 @@ public static class MusicMenuSound
     private const string TOP_LINE =
         "-*8 | E6*3 D6 C6*2 B5*2 | C6*6 A5*2 | -*8 | A5*3 B5 C6*2 E6*2 | D6*6 C6*2 | B5*4 G5*4 | -*8";
 
+    /// <summary>The length in samples.</summary>
+    public static int SampleCount => PcmSound.SampleCount(LENGTH);
+
     /// <summary>Renders the sound; every call gives the same samples.</summary>
-    public static PcmSound Build() => Mastering.FinishLoop(NAME, Compose().RenderLoop(PcmSound.SampleCount(LENGTH)));
+    public static PcmSound Build() => Mastering.FinishLoop(NAME, Compose().RenderLoop(SampleCount));
 
     /// <summary>The notes of one pass of the loop.</summary>
     internal static Score Compose()

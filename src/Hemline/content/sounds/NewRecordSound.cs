@@ -11,6 +11,9 @@ public static class NewRecordSound
     private const double LENGTH = 2.7;
     private const double STEP = 0.13;
 
+    /// <summary>The length in samples.</summary>
+    public static int SampleCount => PcmSound.SampleCount(LENGTH);
+
     /// <summary>Renders the sound; every call gives the same samples.</summary>
     public static PcmSound Build()
     {
@@ -34,6 +37,6 @@ public static class NewRecordSound
         Phrase.AddHits(score, timpani, 0, STEP, "...x", 0.8f);
         Phrase.AddHits(score, timpani, final, STEP, "x", 1f);
         Phrase.AddHits(score, cymbal, final, STEP, "x", 0.25f);
-        return Mastering.FinishOneShot(NAME, score.RenderOneShot(PcmSound.SampleCount(LENGTH)));
+        return Mastering.FinishOneShot(NAME, score.RenderOneShot(SampleCount));
     }
 }

@@ -10,6 +10,9 @@ public static class TalkSound
     public const string NAME = "Talk";
     private const double LENGTH = 0.08;
 
+    /// <summary>The length in samples.</summary>
+    public static int SampleCount => PcmSound.SampleCount(LENGTH);
+
     /// <summary>Renders the sound; every call gives the same samples.</summary>
     public static PcmSound Build()
     {
@@ -23,6 +26,6 @@ public static class TalkSound
         var score = new Score();
         score.Add(voice, 0, 0.035, Pitch.Of("D5"), 1f);
         score.Add(voice, 0, 0.025, Pitch.Of("D6"), 0.15f);
-        return Mastering.FinishOneShot(NAME, score.RenderOneShot(PcmSound.SampleCount(LENGTH)));
+        return Mastering.FinishOneShot(NAME, score.RenderOneShot(SampleCount));
     }
 }

@@ -11,6 +11,9 @@ public static class WinSound
     private const double LENGTH = 1.5;
     private const double STEP = 0.08;
 
+    /// <summary>The length in samples.</summary>
+    public static int SampleCount => PcmSound.SampleCount(LENGTH);
+
     /// <summary>Renders the sound; every call gives the same samples.</summary>
     public static PcmSound Build()
     {
@@ -34,6 +37,6 @@ public static class WinSound
         Phrase.Add(score, pad, 4 * STEP, STEP, "C5+E5+G5*10", 0.3f);
         Phrase.Add(score, pad, 4 * STEP, STEP, "C4*10", 0.35f);
         Phrase.Add(score, chime, 6 * STEP, 0.06, "E7 G7 C8*3", 0.15f);
-        return Mastering.FinishOneShot(NAME, score.RenderOneShot(PcmSound.SampleCount(LENGTH)));
+        return Mastering.FinishOneShot(NAME, score.RenderOneShot(SampleCount));
     }
 }

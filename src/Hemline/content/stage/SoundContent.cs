@@ -5,16 +5,17 @@ using LorvexAudio;
 namespace Hemline.Content.Stage;
 
 /// <summary>The game's sound list, filled with the synthesised sounds by field name at the volumes of the mix.</summary>
+/// <remarks>The clips are the process's shared deferred ones: their samples are rendered only for a device.</remarks>
 internal static class SoundContent
 {
     public static AudioSoundList Build()
     {
         var list = new AudioSoundList { Name = "GameSounds" };
-        foreach (PcmSound sound in GeneratedAssets.Sounds)
+        foreach (AudioClip clip in GeneratedAssets.Sounds)
         {
-            AudioClipReference reference = Field(list, sound.Name);
-            reference.audioClip = new AudioClip(sound.Name, sound.Samples, 1, sound.SampleRate);
-            reference.volume = SoundMix.VolumeOf(sound.Name);
+            AudioClipReference reference = Field(list, clip.Name);
+            reference.audioClip = clip;
+            reference.volume = SoundMix.VolumeOf(clip.Name);
         }
         return list;
     }
