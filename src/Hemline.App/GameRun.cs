@@ -24,6 +24,11 @@ internal static class GameRun
             return 1;
         }
         using var signals = new QuitSignals();
+        if (!options.Headless)
+        {
+            // The sound device plays the music from the first frame: its samples are made while the window opens.
+            _ = SoundWarmup.Start();
+        }
         using WindowRunner? window = options.Headless ? null : WindowRunner.Open(Console.Error);
         if (!options.Headless && window == null)
         {
@@ -76,15 +81,16 @@ internal static class GameRun
 
     private static int Play(World world, RunRecorder recorder, WindowRunner? window, AppOptions options, QuitSignals signals)
     {
+        // The window's pictures are read from the cache and painted on worker threads while the
+        // scene is built; a headless run paints nothing.
+        PictureWarmup? pictures = window != null ? PictureWarmup.Start(PictureCache.ForUser()) : null;
         Scenes.Load(recorder.Recording.Scene);
         if (options.Autoplay)
         {
             Input.Source = new Hemline.Autopilot.Autopilot();
         }
-        // The window paints every picture on worker threads while the first frames run and
-        // uploads them one a frame; a headless run paints nothing.
-        return window != null
-            ? window.Run(world, recorder, options, signals, PictureWarmup.Start(PictureCache.ForUser()).Pictures)
+        return window != null && pictures != null
+            ? window.Run(world, recorder, options, signals, pictures)
             : HeadlessRunner.Run(world, recorder, options, signals);
     }
 

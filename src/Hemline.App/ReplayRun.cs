@@ -73,10 +73,11 @@ internal static class ReplayRun
             Console.Error.WriteLine($"hemline: the recording opens a scene this version does not have: '{recording.Scene}'");
             return CommandLine.USAGE_ERROR;
         }
+        PictureWarmup? pictures = window != null ? PictureWarmup.Start(PictureCache.ForUser()) : null;
         Scenes.Load(recording.Scene);
         var options = new AppOptions { Headless = headless };
-        int status = window != null
-            ? window.Run(world, replayer, options, signals, PictureWarmup.Start(PictureCache.ForUser()).Pictures)
+        int status = window != null && pictures != null
+            ? window.Run(world, replayer, options, signals, pictures)
             : HeadlessRunner.Run(world, replayer, options, signals);
         return status != 0 ? status : Report(replayer, seed);
     }

@@ -1,7 +1,7 @@
+using Hemline.Content;
 using Loom.Audio;
 using Loom.Inputs;
 using Loom.Raylib;
-using Loom.Rendering;
 using Loom.Replay;
 using Loom.Runtime;
 using Loom.UI;
@@ -40,15 +40,15 @@ internal sealed class WindowRunner : IDisposable
 
     /// <summary>
     /// Runs frames until a quit, then quits the world; 1 when a screenshot was asked for and could
-    /// not be saved. The textures in <c>ahead</c> are uploaded one a frame as they are painted,
-    /// ahead of their first use.
+    /// not be saved. The first frame draws once the cache of <paramref name="pictures"/> is read;
+    /// the frames after it upload the others one a frame as they are painted, ahead of their first use.
     /// </summary>
-    public int Run(World world, IFrameDriver frames, AppOptions options, QuitSignals signals, IEnumerable<Texture2D> ahead)
+    public int Run(World world, IFrameDriver frames, AppOptions options, QuitSignals signals, PictureWarmup pictures)
     {
         using RaylibAudioOutput sound = RaylibAudioOutput.Open();
         world.GetSystem<AudioSystem>().Device = sound;
         using var renderer = new RaylibRenderer();
-        renderer.Textures.QueueAhead(ahead);
+        renderer.Textures.QueueAhead(pictures.Pictures);
         world.GetSystem<CanvasRegistry>().TextMeasurer = renderer.TextMeasurer;
         using var input = new RaylibInput();
         if (!options.Autoplay)
@@ -57,6 +57,7 @@ internal sealed class WindowRunner : IDisposable
         }
         XConnectionLoss.Install(() => SaveOnLostDisplay(world));
         var controller = new WindowController(world, m_window);
+        pictures.Read.Wait();
         RunFrames(world, frames, options, signals, controller, renderer);
         world.Shutdown();
         world.GetSystem<AudioSystem>().Device = null;

@@ -234,13 +234,29 @@ public sealed class FontLibrary : IDisposable
         font.Recs = recs;
         if (RL.IsWindowReady())
         {
-            font.Texture = RL.LoadTextureFromImage(atlas);
-            // Text drawn far smaller than the atlas samples its mipmaps: a thin stroke then
-            // fades to the grey it covers instead of falling between two sampled texels.
-            RL.GenTextureMipmaps(ref font.Texture);
+            font.Texture = Upload(atlas);
             RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         }
         RL.UnloadImage(atlas);
+    }
+
+    // Text drawn far smaller than the atlas samples its mipmaps: a thin stroke then fades to
+    // the grey it covers instead of falling between two sampled texels. They are made on the
+    // CPU, where the driver would take far longer.
+    private static unsafe Texture2D Upload(Image atlas)
+    {
+        const int GRAY_ALPHA = 2;
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            throw new InvalidOperationException($"raylib made a font atlas of {atlas.Format} pixels, not grey and alpha.");
+        }
+        byte[] levels = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * GRAY_ALPHA), atlas.Width, atlas.Height, GRAY_ALPHA);
+        fixed (byte* data = levels)
+        {
+            // The image only lends the chain for the upload, so it is never unloaded.
+            Image chain = atlas with { Data = data, Mipmaps = MipChain.LevelCount(atlas.Width, atlas.Height) };
+            return RL.LoadTextureFromImage(chain);
+        }
     }
 
     private static byte[]? ReadFontFile(string path)

@@ -69,15 +69,18 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Uploads queued textures whose pixels are painted (and that are not on the GPU yet): on the
-    /// first call every one of them, since the first frame waits anyway for the start screen's
-    /// pictures and a later frame would stall on each; after that the first one found, once a
-    /// frame. One still being painted goes to the back of the queue. Call it once a frame.
+    /// Uploads the first queued texture whose pixels are painted (and that is not on the GPU
+    /// yet), once a frame from the second on: the first frame uploads only what it draws, so the
+    /// start screen shows without waiting for the others. One still being painted goes to the
+    /// back of the queue. Call it once a frame.
     /// </summary>
     public void UploadAhead()
     {
-        bool all = !m_aheadStarted;
-        m_aheadStarted = true;
+        if (!m_aheadStarted)
+        {
+            m_aheadStarted = true;
+            return;
+        }
         for (int tries = m_ahead.Count; tries > 0; tries--)
         {
             LoomTexture texture = m_ahead.Dequeue();
@@ -91,10 +94,7 @@ public sealed class TextureCache : IDisposable
                 continue;
             }
             Get(texture);
-            if (!all)
-            {
-                return;
-            }
+            return;
         }
     }
 
@@ -132,7 +132,9 @@ public sealed class TextureCache : IDisposable
     private unsafe Entry Upload(LoomTexture texture)
     {
         Texture2D gpu;
-        fixed (byte* pixels = texture.Pixels)
+        // The mipmaps are made here rather than by the driver, which is far slower at it.
+        ReadOnlySpan<byte> levels = texture.Mipmaps ? MipChain.Build(texture.Pixels, texture.Width, texture.Height, 4) : texture.Pixels;
+        fixed (byte* pixels = levels)
         {
             // The image only lends the pixels for the upload, so it is never unloaded.
             var image = new Image
@@ -140,7 +142,7 @@ public sealed class TextureCache : IDisposable
                 Data = pixels,
                 Width = texture.Width,
                 Height = texture.Height,
-                Mipmaps = 1,
+                Mipmaps = texture.Mipmaps ? MipChain.LevelCount(texture.Width, texture.Height) : 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             gpu = RL.LoadTextureFromImage(image);
@@ -153,7 +155,7 @@ public sealed class TextureCache : IDisposable
         }
         // Sprites and pictures end at their edges; repeating would bleed the opposite edge in.
         RL.SetTextureWrap(gpu, TextureWrap.Clamp);
-        ApplySampling(entry);
+        ApplySampling(entry, generateMipmaps: false);
         // A picture painted from code can be painted again: the GPU's copy is the one kept.
         texture.Forget();
         return entry;
@@ -165,17 +167,20 @@ public sealed class TextureCache : IDisposable
         entry.Version = texture.Version;
         if (entry.Mipmaps)
         {
-            ApplySampling(entry);
+            ApplySampling(entry, generateMipmaps: true);
         }
     }
 
-    private static void ApplySampling(Entry entry)
+    private static void ApplySampling(Entry entry, bool generateMipmaps)
     {
         if (entry.Mipmaps)
         {
             Texture2D gpu = entry.Gpu;
-            RL.GenTextureMipmaps(ref gpu);
-            entry.Gpu = gpu;
+            if (generateMipmaps)
+            {
+                RL.GenTextureMipmaps(ref gpu);
+                entry.Gpu = gpu;
+            }
             RL.SetTextureFilter(gpu, TextureFilter.Trilinear);
         }
         else

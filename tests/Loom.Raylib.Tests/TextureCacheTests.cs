@@ -42,27 +42,27 @@ public class TextureCacheTests
     }
 
     [DisplayFact]
-    public void The_first_frame_uploads_every_painted_queued_texture_and_later_frames_one_each()
+    public void The_first_frame_uploads_nothing_ahead_and_later_frames_one_painted_texture_each()
     {
         using var window = new TestWindow();
         using var cache = new TextureCache();
         LoomTexture waiting = LoomTexture.Deferred(2, 2, "waiting", () => new byte[16]);
-        LoomTexture later = LoomTexture.Deferred(2, 2, "later", () => new byte[16]);
         LoomTexture ready = new(2, 2, "ready");
         LoomTexture second = new(2, 2, "second");
-        cache.QueueAhead([waiting, ready, later, second]);
+        cache.QueueAhead([waiting, ready, second]);
 
         cache.UploadAhead();
-        bool[] afterFirst = [cache.Contains(waiting), cache.Contains(ready), cache.Contains(later), cache.Contains(second)];
+        int afterFirst = cache.Count;
+        cache.UploadAhead();
+        bool[] afterSecond = [cache.Contains(waiting), cache.Contains(ready), cache.Contains(second)];
         waiting.Paint();
-        later.Paint();
         cache.UploadAhead();
-        int afterSecond = cache.Count;
         cache.UploadAhead();
 
-        Assert.Equal([false, true, false, true], afterFirst);
-        Assert.Equal(3, afterSecond);
-        Assert.True(cache.Contains(waiting) && cache.Contains(later));
+        Assert.Equal(0, afterFirst);
+        Assert.Equal([false, true, false], afterSecond);
+        Assert.True(cache.Contains(waiting) && cache.Contains(second));
+        Assert.Equal(3, cache.Count);
     }
 
     [DisplayFact]

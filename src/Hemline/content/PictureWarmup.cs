@@ -16,9 +16,10 @@ namespace Hemline.Content;
 /// <remarks>
 /// Only a run that draws needs it: pictures are deferred, so a headless run paints nothing.
 /// Starting it builds the screen and pop-up templates (cheap: their pictures are only
-/// recorded then) and reads the pictures kept in the cache; the painting of the others runs on
-/// worker threads, the stage and the start screen first, since the first frame waits for
-/// those, and each painted picture is kept in the cache for the next start.
+/// recorded then); the reading of the pictures kept in the cache and then the painting of the
+/// others run on worker threads while the main thread builds the scene, the stage and the start
+/// screen first, since the first frame waits for those, and each painted picture is kept in the
+/// cache for the next start.
 /// </remarks>
 public sealed class PictureWarmup
 {
@@ -26,26 +27,38 @@ public sealed class PictureWarmup
     // of one is itself spread over threads.
     private const int PAINTERS = 3;
 
-    private PictureWarmup(IReadOnlyList<Texture2D> pictures, Task painted)
+    private PictureWarmup(IReadOnlyList<Texture2D> pictures, Task read, Task painted)
     {
         Pictures = pictures;
+        Read = read;
         Painted = painted;
     }
 
     /// <summary>Every picture the game can show, in the order they are first needed.</summary>
     public IReadOnlyList<Texture2D> Pictures { get; }
 
+    /// <summary>
+    /// Ends when the cache is read: every picture kept there has its pixels. The first frame waits
+    /// for it, so that it draws no kept picture by painting it again.
+    /// </summary>
+    public Task Read { get; }
+
     /// <summary>Ends when every picture is painted.</summary>
     public Task Painted { get; }
 
-    /// <summary>Builds the templates and reads the cache now, and paints every other picture on worker threads.</summary>
+    /// <summary>Builds the templates now, and reads the cache and paints every other picture on worker threads.</summary>
     /// <remarks>Call it on the main thread after <see cref="HemlineContent.Register"/>.</remarks>
     public static PictureWarmup Start(PictureCache? cache)
     {
         List<(string Key, Texture2D Texture)> pictures = AllPictures();
-        cache?.Fill(pictures);
-        List<(string Key, Texture2D Texture)> unpainted = [.. pictures.Where(p => !p.Texture.IsPainted)];
-        Task painted = Task.Run(() => Parallel.ForEach(
+        Task read = Task.Run(() => cache?.Fill(pictures));
+        Task painted = read.ContinueWith(_ => Paint([.. pictures.Where(p => !p.Texture.IsPainted)], cache), TaskScheduler.Default);
+        return new PictureWarmup([.. pictures.Select(p => p.Texture)], read, painted);
+    }
+
+    private static void Paint(List<(string Key, Texture2D Texture)> unpainted, PictureCache? cache)
+    {
+        Parallel.ForEach(
             Partitioner.Create(unpainted, EnumerablePartitionerOptions.NoBuffering),
             new ParallelOptions { MaxDegreeOfParallelism = PAINTERS },
             picture =>
@@ -54,12 +67,10 @@ public sealed class PictureWarmup
                 {
                     cache?.Keep(picture.Key, picture.Texture, pixels);
                 }
-            })).ContinueWith(
-                // The painting canvases are large and now garbage: a background collection
-                // gives their memory back without stopping the frames.
-                _ => GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false),
-                TaskScheduler.Default);
-        return new PictureWarmup([.. pictures.Select(p => p.Texture)], painted);
+            });
+        // The painting canvases are large and now garbage: a background collection gives
+        // their memory back without stopping the frames.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }
 
     /// <summary>Every picture the game can show with its cache key, in the order they are first needed; builds the templates.</summary>

@@ -13,21 +13,24 @@ namespace Hemline.Play.Tests.Pictures;
 
 /// <summary>
 /// Pictures are painted only when something draws them: never in a headless run, and, after
-/// the warm-up, never in a frame (a frame that paints stalls).
+/// the warm-up, never in a frame (a frame that paints stalls). Sounds likewise are rendered only
+/// for a sound device.
 /// </summary>
 public sealed class PictureWarmupTests : GameFixture
 {
     private const int LEVEL_FRAMES = 60 * 90;
 
     [Fact]
-    public void A_headless_run_through_every_screen_paints_no_picture()
+    public void A_headless_run_through_every_screen_paints_no_picture_and_renders_no_sound()
     {
         HashSet<string> paintedBefore = [.. GeneratedAssets.Pictures.Values.Where(p => p.IsPainted).Select(p => p.Name)];
+        HashSet<string> renderedBefore = [.. GeneratedAssets.Sounds.Where(s => s.IsRendered).Select(s => s.Name)];
         var game = new GameWorld(World);
 
         PlayThroughEveryScreen(game, renderer: null);
 
         Assert.Equal(paintedBefore, [.. GeneratedAssets.Pictures.Values.Where(p => p.IsPainted).Select(p => p.Name)]);
+        Assert.Equal(renderedBefore, [.. GeneratedAssets.Sounds.Where(s => s.IsRendered).Select(s => s.Name)]);
         Texture2D[] screenPictures = [.. ScreenSprites().Textures.Select(s => s.Texture)];
         Assert.NotEmpty(screenPictures);
         Assert.DoesNotContain(screenPictures, p => p.IsPainted);

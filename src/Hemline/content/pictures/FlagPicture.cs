@@ -25,7 +25,13 @@ internal static class FlagPicture
 
     public static Texture2D Draw()
     {
-        PictureCanvas canvas = new(WIDTH, HEIGHT, PictureScale.PIXELS_PER_UNIT);
+        Texture2D texture = PictureCanvas.Deferred(WIDTH, HEIGHT, PictureScale.PIXELS_PER_UNIT, NAME, Paint);
+        texture.Mipmaps = true;
+        return texture;
+    }
+
+    private static void Paint(PictureCanvas canvas)
+    {
         float bottom = -canvas.HalfExtent.Y;
         Vector2 point = new(POLE_X, bottom + 0.02f);
         Vector2 top = new(POLE_X, bottom + 5.6f);
@@ -44,9 +50,6 @@ internal static class FlagPicture
         canvas.Soft(new CircleShape(head + new Vector2(0.05f, -0.07f), 0.36f), s_shadow, 0.06f, 0.35f);
         canvas.Fill(new CircleShape(head, 0.36f), new FabricPaint(new SolidPaint(s_pearl), 0.3f));
         canvas.Soft(new CircleShape(head + new Vector2(-0.12f, 0.13f), 0.07f), new Vector4(1f, 1f, 1f, 1f), 0.06f, 0.8f);
-        Texture2D texture = canvas.ToTexture(NAME);
-        texture.Mipmaps = true;
-        return texture;
     }
 
     private static Shape Star(Vector2 centre, float radius)

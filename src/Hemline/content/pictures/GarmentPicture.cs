@@ -19,9 +19,7 @@ internal abstract class GarmentPicture
 
     public Texture2D Draw()
     {
-        PictureCanvas canvas = new(PictureScale.GARMENT_PIXELS, PictureScale.GARMENT_PIXELS, PictureScale.PIXELS_PER_UNIT);
-        Paint(canvas);
-        Texture2D texture = canvas.ToTexture(Name);
+        Texture2D texture = PictureCanvas.Deferred(PictureScale.GARMENT_PIXELS, PictureScale.GARMENT_PIXELS, PictureScale.PIXELS_PER_UNIT, Name, Paint);
         texture.Mipmaps = true;
         // The game reads the cloth's colour under the seam from it.
         texture.KeepsPixels = true;

@@ -22,7 +22,13 @@ internal static class HandPicture
 
     public static Texture2D Draw(bool right, Vector4 skin)
     {
-        PictureCanvas canvas = new(PIXELS, PIXELS, PictureScale.PIXELS_PER_UNIT);
+        Texture2D texture = PictureCanvas.Deferred(PIXELS, PIXELS, PictureScale.PIXELS_PER_UNIT, right ? RIGHT : LEFT, canvas => Paint(canvas, right, skin));
+        texture.Mipmaps = true;
+        return texture;
+    }
+
+    private static void Paint(PictureCanvas canvas, bool right, Vector4 skin)
+    {
         float side = right ? -1f : 1f;
         Shape hand = Hand(side);
         DistanceField field = new(canvas, hand, 0.4f, 0.5f);
@@ -43,9 +49,6 @@ internal static class HandPicture
         canvas.Fill(cuffField, new FabricPaint(new RibFabric(s_sleeve, Tint.Shade(s_sleeve, 0.85f), 0.12f, 0f), 0.3f));
         Shape sleeve = new BoxShape(new Vector2(0f, -2.95f), new Vector2(1.45f, 0.5f), 0.1f);
         canvas.Fill(sleeve, new FabricPaint(new HeatherFabric(s_sleeve, Tint.Shade(s_sleeve, 1.2f), Tint.Shade(s_sleeve, 0.8f)), 0.3f));
-        Texture2D texture = canvas.ToTexture(right ? RIGHT : LEFT);
-        texture.Mipmaps = true;
-        return texture;
     }
 
     private static Shape Hand(float side)

@@ -27,7 +27,13 @@ internal static class MachinePicture
 
     public static Texture2D Draw()
     {
-        PictureCanvas canvas = new(WIDTH, HEIGHT, PictureScale.PIXELS_PER_UNIT);
+        Texture2D texture = PictureCanvas.Deferred(WIDTH, HEIGHT, PictureScale.PIXELS_PER_UNIT, NAME, Paint);
+        texture.Mipmaps = true;
+        return texture;
+    }
+
+    private static void Paint(PictureCanvas canvas)
+    {
         Solid(canvas, new BoxShape(new Vector2(0.2f, -0.3f), new Vector2(5.9f, 2.3f), 0.6f), s_cream, 0.5f);
         Solid(canvas, new BoxShape(NEEDLE + new Vector2(0f, 0.1f), new Vector2(0.95f, 0.7f), 0.15f), s_steel, 0.15f);
         for (int i = -2; i <= 2; i++)
@@ -57,9 +63,6 @@ internal static class MachinePicture
         Solid(canvas, new CircleShape(new Vector2(-0.6f, 1.3f), 0.14f), s_cream, 0.1f);
         canvas.Fill(new CapsuleShape(new Vector2(-0.6f, 1.3f) + new Vector2(-0.55f, 0.25f), new Vector2(-3.3f, 1.2f), 0.025f), s_thread);
         canvas.Fill(new CapsuleShape(new Vector2(-3.3f, 1.2f), NEEDLE + new Vector2(0.1f, 0.9f), 0.025f), s_thread);
-        Texture2D texture = canvas.ToTexture(NAME);
-        texture.Mipmaps = true;
-        return texture;
     }
 
     private static void Solid(PictureCanvas canvas, Shape shape, Vector4 color, float puff)

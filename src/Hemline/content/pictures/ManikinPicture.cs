@@ -21,7 +21,13 @@ internal static class ManikinPicture
 
     public static Texture2D Draw()
     {
-        PictureCanvas canvas = new(WIDTH, HEIGHT, PictureScale.PIXELS_PER_UNIT);
+        Texture2D texture = PictureCanvas.Deferred(WIDTH, HEIGHT, PictureScale.PIXELS_PER_UNIT, NAME, Paint);
+        texture.Mipmaps = true;
+        return texture;
+    }
+
+    private static void Paint(PictureCanvas canvas)
+    {
         Solid(canvas, new EllipseShape(new Vector2(0f, -5.85f), new Vector2(1.7f, 0.42f)), s_wood, 0.3f);
         Solid(canvas, new BoxShape(new Vector2(0f, -3.4f), new Vector2(0.14f, 2.5f), 0.05f), s_brass, 0.08f);
         Solid(canvas, new EllipseShape(new Vector2(0f, -4.1f), new Vector2(0.32f, 0.16f)), s_wood, 0.1f);
@@ -44,9 +50,6 @@ internal static class ManikinPicture
         Solid(canvas, new BoxShape(new Vector2(0f, 4.95f), new Vector2(0.5f, 0.45f), 0.12f), s_linen, 0.2f);
         Solid(canvas, new EllipseShape(new Vector2(0f, 5.55f), new Vector2(0.75f, 0.3f)), s_wood, 0.2f);
         Solid(canvas, new CircleShape(new Vector2(0f, 5.95f), 0.22f), s_wood, 0.15f);
-        Texture2D texture = canvas.ToTexture(NAME);
-        texture.Mipmaps = true;
-        return texture;
     }
 
     private static void Solid(PictureCanvas canvas, Shape shape, Vector4 color, float puff)

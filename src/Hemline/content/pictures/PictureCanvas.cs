@@ -11,7 +11,7 @@ namespace Hemline.Content.Pictures;
 /// <remarks>
 /// Painting only records what is to be painted: <see cref="ToTexture"/> gives a deferred
 /// texture that plays the record back onto pixels when they are first needed, so a picture
-/// that is never shown is never painted. Colours are kept premultiplied while painting and
+/// that is never shown is never painted; <see cref="Deferred"/> defers the recording as well. Colours are kept premultiplied while painting and
 /// straightened at the end.
 /// </remarks>
 internal sealed class PictureCanvas
@@ -127,6 +127,19 @@ internal sealed class PictureCanvas
         Action<Vector4[]>[] strokes = [.. m_strokes];
         return Texture2D.Deferred(Width, Height, name, () => Render(strokes));
     }
+
+    /// <summary>
+    /// A texture that records <paramref name="paint"/> onto a new canvas and paints it only when its
+    /// pixels are first needed: a large picture's recording (its shapes and their code) costs
+    /// nothing until then.
+    /// </summary>
+    public static Texture2D Deferred(int width, int height, float pixelsPerUnit, string name, Action<PictureCanvas> paint) =>
+        Texture2D.Deferred(width, height, name, () =>
+        {
+            PictureCanvas canvas = new(width, height, pixelsPerUnit);
+            paint(canvas);
+            return canvas.Render([.. canvas.m_strokes]);
+        });
 
     private byte[] Render(Action<Vector4[]>[] strokes)
     {

@@ -12,11 +12,14 @@ internal static class TablePicture
 
     public static Texture2D Draw()
     {
-        PictureCanvas canvas = new(PIXELS, PIXELS, PictureScale.PIXELS_PER_UNIT);
-        Vector2 half = canvas.HalfExtent;
-        canvas.Fill(new BoxShape(Vector2.Zero, half + new Vector2(1f)), new WoodPaint(half.X * 2f, PLANKS));
-        Texture2D texture = canvas.ToTexture(NAME);
+        Texture2D texture = PictureCanvas.Deferred(PIXELS, PIXELS, PictureScale.PIXELS_PER_UNIT, NAME, Paint);
         texture.Mipmaps = true;
         return texture;
+    }
+
+    private static void Paint(PictureCanvas canvas)
+    {
+        Vector2 half = canvas.HalfExtent;
+        canvas.Fill(new BoxShape(Vector2.Zero, half + new Vector2(1f)), new WoodPaint(half.X * 2f, PLANKS));
     }
 }

@@ -1,0 +1,36 @@
+namespace Loom.Raylib.Tests;
+
+public sealed class MipChainTests
+{
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(64, 32, 7)]
+    [InlineData(2048, 1024, 12)]
+    [InlineData(300, 5, 9)]
+    public void A_chain_goes_down_to_one_pixel(int width, int height, int levels)
+    {
+        Assert.Equal(levels, MipChain.LevelCount(width, height));
+    }
+
+    [Fact]
+    public void Each_level_is_the_rounded_box_average_of_the_one_above_laid_after_it()
+    {
+        // 4 × 2, two channels: the first channel counts up, the second is 255 on the left half only.
+        byte[] top = [0, 255, 10, 255, 20, 0, 30, 0, 40, 255, 50, 255, 60, 0, 71, 0];
+
+        byte[] chain = MipChain.Build(top, 4, 2, 2);
+
+        byte[] expected = [.. top, 25, 255, 45, 0, 35, 128];
+        Assert.Equal(expected, chain);
+    }
+
+    [Fact]
+    public void A_side_of_one_pixel_stays_one_while_the_other_halves()
+    {
+        byte[] top = [8, 16, 24, 32];
+
+        byte[] chain = MipChain.Build(top, 4, 1, 1);
+
+        Assert.Equal([8, 16, 24, 32, 12, 28, 20], chain);
+    }
+}
