@@ -24,11 +24,6 @@ internal static class GameRun
             return 1;
         }
         using var signals = new QuitSignals();
-        if (!options.Headless)
-        {
-            // The sound device plays the music from the first frame: its samples are made while the window opens.
-            _ = SoundWarmup.Start();
-        }
         using WindowRunner? window = options.Headless ? null : WindowRunner.Open(Console.Error);
         if (!options.Headless && window == null)
         {

@@ -20,22 +20,30 @@ internal sealed class WindowRunner : IDisposable
     public const int HEIGHT = 960;
 
     private readonly RaylibWindow m_window;
+    private readonly PreparedFonts m_fonts;
 
-    private WindowRunner(RaylibWindow window)
+    private WindowRunner(RaylibWindow window, PreparedFonts fonts)
     {
         m_window = window;
+        m_fonts = fonts;
     }
 
     /// <summary>Opens the window; null, after one line on <paramref name="error"/>, where none can open.</summary>
+    /// <remarks>
+    /// The font and the sounds are made on worker threads while the window opens: the first
+    /// frame draws text and starts the music.
+    /// </remarks>
     public static WindowRunner? Open(TextWriter error)
     {
+        PreparedFonts fonts = PreparedFonts.Start(RaylibRenderer.FONT_PIXEL_SIZE);
+        _ = SoundWarmup.Start();
         RaylibWindow? window = RaylibWindow.Open(TITLE, WIDTH, HEIGHT, out string? problem);
         if (window == null)
         {
             error.WriteLine($"{problem}; run with --headless or under a virtual screen");
             return null;
         }
-        return new WindowRunner(window);
+        return new WindowRunner(window, fonts);
     }
 
     /// <summary>
@@ -47,7 +55,7 @@ internal sealed class WindowRunner : IDisposable
     {
         using RaylibAudioOutput sound = RaylibAudioOutput.Open();
         world.GetSystem<AudioSystem>().Device = sound;
-        using var renderer = new RaylibRenderer();
+        using var renderer = new RaylibRenderer(m_fonts);
         renderer.Textures.QueueAhead(pictures.Pictures);
         world.GetSystem<CanvasRegistry>().TextMeasurer = renderer.TextMeasurer;
         using var input = new RaylibInput();

@@ -34,13 +34,13 @@ public sealed class FontLibrary : IDisposable
 
     // Transparent pixels around each glyph in the atlas, so filtered sampling does not pick
     // up the neighbour: 8 keeps a pixel between glyphs down to the eighth-size mipmap.
-    private const int GLYPH_PADDING = 8;
+    internal const int GLYPH_PADDING = 8;
 
     private readonly Font[] m_faces = new Font[FACE_COUNT];
     private readonly bool[] m_owned = new bool[FACE_COUNT];
     private readonly GlyphMetrics[] m_metrics = new GlyphMetrics[FACE_COUNT];
     private readonly Dictionary<(FontFace Face, int Pixels), Font> m_sized = new();
-    private readonly int[] m_codepoints = [];
+    private readonly int[] m_codepoints;
     // Unlimited until the first frame ends: the first frame waits for its text anyway.
     private int m_sizedLeft = int.MaxValue;
 
@@ -55,31 +55,43 @@ public sealed class FontLibrary : IDisposable
     /// <param name="files">The family to load; null uses the built-in font.</param>
     /// <param name="warn">Receives the one warning line of a fallback; Loom's log by default.</param>
     public FontLibrary(int pixelSize, IEnumerable<string>? texts, FontFiles? files, Action<string>? warn)
+        : this(pixelSize, Rasterised(pixelSize, FontCodepoints.For(texts), files), warn)
+    {
+    }
+
+    /// <param name="prepared">The faces rasterised ahead; their atlases are uploaded now, so make the library once the window is open.</param>
+    /// <param name="warn">Receives the one warning line of a fallback; Loom's log by default.</param>
+    public FontLibrary(PreparedFonts prepared, Action<string>? warn = null)
+        : this(prepared.PixelSize, prepared.Take(), warn)
+    {
+    }
+
+    private FontLibrary(int pixelSize, (int[] Codepoints, FontFiles? Files, FontRaster?[] Faces) rasterised, Action<string>? warn)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelSize);
         PixelSize = pixelSize;
         warn ??= message => Log.Warning(message);
-        int[] codepoints = FontCodepoints.For(texts);
-        m_codepoints = codepoints;
+        (m_codepoints, FontFiles? files, FontRaster?[] faces) = rasterised;
         if (files == null)
         {
             warn("font: no TrueType font found on this system; using the built-in font");
             UseBuiltIn();
             return;
         }
-        if (!TryLoad(files.Regular, pixelSize, codepoints, out m_faces[0]))
+        if (faces[0] == null)
         {
             warn($"font: cannot load '{files.Regular}'; using the built-in font");
             UseBuiltIn();
             return;
         }
-        m_owned[0] = true;
-        m_metrics[0] = new GlyphMetrics(m_faces[0]);
         Files = files;
-        for (int face = 1; face < FACE_COUNT; face++)
+        for (int face = 0; face < FACE_COUNT; face++)
         {
-            string? path = files.PathOf((FontFace)face);
-            m_owned[face] = path != null && TryLoad(path, pixelSize, codepoints, out m_faces[face]);
+            m_owned[face] = faces[face] != null;
+            if (m_owned[face])
+            {
+                m_faces[face] = faces[face]!.Finish();
+            }
             m_metrics[face] = m_owned[face] ? new GlyphMetrics(m_faces[face]) : m_metrics[SubstituteOf((FontFace)face)];
         }
     }
@@ -167,10 +179,11 @@ public sealed class FontLibrary : IDisposable
             UnloadSized();
         }
         string? path = Files?.PathOf(loaded);
-        if (path == null || !TryLoad(path, pixels, m_codepoints, out font))
+        if (path == null || FontRaster.Load(path, pixels, m_codepoints, GLYPH_PADDING, mipmaps: false) is not FontRaster raster)
         {
             return false;
         }
+        font = raster.Finish();
         m_sized[(loaded, pixels)] = font;
         m_sizedLeft--;
         return true;
@@ -200,80 +213,22 @@ public sealed class FontLibrary : IDisposable
         Array.Fill(m_metrics, metrics);
     }
 
-    private static unsafe bool TryLoad(string path, int pixelSize, int[] codepoints, out Font font)
+    // Each face in its file, in the regular's place; rasterised on the calling thread.
+    private static (int[], FontFiles?, FontRaster?[]) Rasterised(int pixelSize, int[] codepoints, FontFiles? files)
     {
-        font = default;
-        byte[]? data = ReadFontFile(path);
-        if (data == null)
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelSize);
+        var faces = new FontRaster?[FACE_COUNT];
+        for (int face = 0; face < FACE_COUNT && files != null; face++)
         {
-            return false;
+            string? path = files.PathOf((FontFace)face);
+            faces[face] = path == null ? null : FontRaster.Load(path, pixelSize, codepoints, GLYPH_PADDING, mipmaps: false);
+            if (face == 0 && faces[0] == null)
+            {
+                break;
+            }
         }
-        GlyphInfo* glyphs;
-        fixed (byte* bytes = data)
-        fixed (int* wanted = codepoints)
-        {
-            glyphs = RL.LoadFontData(bytes, data.Length, pixelSize, wanted, codepoints.Length, FontType.Default);
-        }
-        if (glyphs == null)
-        {
-            return false;
-        }
-        font = new Font { BaseSize = pixelSize, GlyphCount = codepoints.Length, GlyphPadding = GLYPH_PADDING, Glyphs = glyphs };
-        BuildAtlas(ref font);
-        BlankGlyphs.Fix(font);
-        return true;
+        return (codepoints, files, faces);
     }
-
-    // raylib's own font loading uploads the atlas whenever a window was ever opened, and
-    // crashes once that window is closed; the atlas is built here and goes to the GPU
-    // only while a window is open.
-    private static unsafe void BuildAtlas(ref Font font)
-    {
-        Rectangle* recs = null;
-        Image atlas = RL.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, font.BaseSize, font.GlyphPadding, 0);
-        font.Recs = recs;
-        if (RL.IsWindowReady())
-        {
-            font.Texture = Upload(atlas);
-            RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        }
-        RL.UnloadImage(atlas);
-    }
-
-    // Text drawn far smaller than the atlas samples its mipmaps: a thin stroke then fades to
-    // the grey it covers instead of falling between two sampled texels. They are made on the
-    // CPU, where the driver would take far longer.
-    private static unsafe Texture2D Upload(Image atlas)
-    {
-        const int GRAY_ALPHA = 2;
-        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
-        {
-            throw new InvalidOperationException($"raylib made a font atlas of {atlas.Format} pixels, not grey and alpha.");
-        }
-        byte[] levels = MipChain.Build(new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * GRAY_ALPHA), atlas.Width, atlas.Height, GRAY_ALPHA);
-        fixed (byte* data = levels)
-        {
-            // The image only lends the chain for the upload, so it is never unloaded.
-            Image chain = atlas with { Data = data, Mipmaps = MipChain.LevelCount(atlas.Width, atlas.Height) };
-            return RL.LoadTextureFromImage(chain);
-        }
-    }
-
-    private static byte[]? ReadFontFile(string path)
-    {
-        try
-        {
-            byte[] data = File.ReadAllBytes(path);
-            return TrueTypeHeader.LooksValid(data) ? data : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
-    private static string FileType(string path) =>
-        Path.GetExtension(path).Equals(".otf", StringComparison.OrdinalIgnoreCase) ? ".otf" : ".ttf";
 
     private static unsafe void Unload(Font font)
     {

@@ -33,13 +33,24 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     /// <param name="fonts">The font to draw text with; null loads the system's usual family.</param>
     public RaylibRenderer(FontLibrary? fonts = null)
+        : this(fonts ?? new FontLibrary(FONT_PIXEL_SIZE), ownsFonts: fonts == null)
+    {
+    }
+
+    /// <param name="fonts">The system's usual family rasterised ahead (at <see cref="FONT_PIXEL_SIZE"/>): the renderer uploads it and owns it.</param>
+    public RaylibRenderer(PreparedFonts fonts)
+        : this(new FontLibrary(fonts), ownsFonts: true)
+    {
+    }
+
+    private RaylibRenderer(FontLibrary fonts, bool ownsFonts)
     {
         if (!RL.IsWindowReady())
         {
             throw new InvalidOperationException("The renderer needs an open window.");
         }
-        m_ownsFonts = fonts == null;
-        Fonts = fonts ?? new FontLibrary(FONT_PIXEL_SIZE);
+        m_ownsFonts = ownsFonts;
+        Fonts = fonts;
         Textures = new TextureCache();
         m_text = new TextPainter(Fonts);
         m_scene = new ScenePass(Textures);

@@ -25,6 +25,28 @@ public class FontLibraryWindowTests
     }
 
     [DisplayFact]
+    public void Fonts_prepared_before_the_window_draw_and_measure_as_those_loaded_with_it()
+    {
+        PreparedFonts prepared = PreparedFonts.Start(40, ["Ωé"]);
+        using var window = new TestWindow(300, 100);
+        using var ahead = new FontLibrary(prepared);
+        using var loaded = new FontLibrary(40, ["Ωé"]);
+        Vector2 size = ahead.Measure("Ωé 1\u00A0234", 40, FontFace.Bold);
+
+        Picture picture = window.Capture(() =>
+        {
+            RL.ClearBackground(RlColor.White);
+            RL.DrawTextEx(ahead.Get(FontFace.Bold), "Ωé 1\u00A0234", new Vector2(10, 10), 40, 0f, RlColor.Black);
+        });
+
+        Assert.Equal(loaded.Measure("Ωé 1\u00A0234", 40, FontFace.Bold), size);
+        Assert.Equal(loaded.Get(FontFace.Bold).Texture.Mipmaps, ahead.Get(FontFace.Bold).Texture.Mipmaps);
+        Assert.True(ahead.Get(FontFace.Bold).Texture.Mipmaps > 1);
+        Assert.True(picture.AnyDark(10, 10, (int)size.X, (int)size.Y));
+        Assert.False(picture.AnyDark(10 + (int)size.X + 2, 0, 300 - 12 - (int)size.X, 100));
+    }
+
+    [DisplayFact]
     public void The_built_in_font_measures_once_the_window_exists()
     {
         using var window = new TestWindow();

@@ -1,0 +1,115 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Loom.Raylib;
+
+/// <summary>
+/// One face of a font made on the CPU, on any thread: its glyphs, its atlas and, when asked,
+/// the atlas's mipmaps; <see cref="Finish"/>, on the thread that draws, gives the font with its
+/// atlas on the GPU while a window is open.
+/// </summary>
+internal sealed unsafe class FontRaster
+{
+    private const int GRAY_ALPHA = 2;
+
+    private readonly Image m_atlas;
+    private Font m_font;
+    private byte[]? m_levels;
+    private bool m_finished;
+
+    private FontRaster(Font font, Image atlas)
+    {
+        m_font = font;
+        m_atlas = atlas;
+    }
+
+    /// <summary>
+    /// The face in <paramref name="path"/> at <paramref name="pixelSize"/> with the glyphs of
+    /// <paramref name="codepoints"/>, <paramref name="padding"/> pixels apart in the atlas; null
+    /// when the file cannot be read or loaded. With <paramref name="mipmaps"/> the atlas's
+    /// mipmaps are made now (on a worker thread, ahead of the upload).
+    /// </summary>
+    public static FontRaster? Load(string path, int pixelSize, int[] codepoints, int padding, bool mipmaps)
+    {
+        byte[]? data = ReadFontFile(path);
+        if (data == null)
+        {
+            return null;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* wanted = codepoints)
+        {
+            glyphs = RL.LoadFontData(bytes, data.Length, pixelSize, wanted, codepoints.Length, FontType.Default);
+        }
+        if (glyphs == null)
+        {
+            return null;
+        }
+        var font = new Font { BaseSize = pixelSize, GlyphCount = codepoints.Length, GlyphPadding = padding, Glyphs = glyphs };
+        // raylib's own font loading uploads the atlas whenever a window was ever opened, and
+        // crashes once that window is closed; the atlas is built here and goes to the GPU
+        // only while a window is open.
+        Rectangle* recs = null;
+        Image atlas = RL.GenImageFontAtlas(font.Glyphs, &recs, font.GlyphCount, font.BaseSize, font.GlyphPadding, 0);
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            throw new InvalidOperationException($"raylib made a font atlas of {atlas.Format} pixels, not grey and alpha.");
+        }
+        font.Recs = recs;
+        BlankGlyphs.Fix(font);
+        var raster = new FontRaster(font, atlas);
+        if (mipmaps)
+        {
+            raster.m_levels = raster.Levels();
+        }
+        return raster;
+    }
+
+    /// <summary>The font, its atlas uploaded while a window is open; frees the CPU copy of the atlas. Call it once.</summary>
+    public Font Finish()
+    {
+        if (m_finished)
+        {
+            throw new InvalidOperationException("A font raster is finished only once.");
+        }
+        m_finished = true;
+        if (RL.IsWindowReady())
+        {
+            m_font.Texture = Upload(m_levels ?? Levels());
+            RL.SetTextureFilter(m_font.Texture, TextureFilter.Trilinear);
+        }
+        RL.UnloadImage(m_atlas);
+        m_levels = null;
+        return m_font;
+    }
+
+    // Text drawn far smaller than the atlas samples its mipmaps: a thin stroke then fades to
+    // the grey it covers instead of falling between two sampled texels. They are made on the
+    // CPU, where the driver would take far longer.
+    private byte[] Levels() =>
+        MipChain.Build(new ReadOnlySpan<byte>(m_atlas.Data, m_atlas.Width * m_atlas.Height * GRAY_ALPHA), m_atlas.Width, m_atlas.Height, GRAY_ALPHA);
+
+    private Texture2D Upload(byte[] levels)
+    {
+        fixed (byte* data = levels)
+        {
+            // The image only lends the chain for the upload, so it is never unloaded.
+            Image chain = m_atlas with { Data = data, Mipmaps = MipChain.LevelCount(m_atlas.Width, m_atlas.Height) };
+            return RL.LoadTextureFromImage(chain);
+        }
+    }
+
+    private static byte[]? ReadFontFile(string path)
+    {
+        try
+        {
+            byte[] data = File.ReadAllBytes(path);
+            return TrueTypeHeader.LooksValid(data) ? data : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}
