@@ -26,7 +26,9 @@ internal static class CommandLine
     private static RootCommand Build()
     {
         var dataDir = new DataDirOption();
-        var root = new RootCommand("Hemline, a sewing game. Without a command it plays.");
+        // The help names the program as it is shipped: taken from the running file, the natively
+        // compiled one would lose ".App" as if it were an extension.
+        var root = new RootCommand("Hemline, a sewing game. Without a command it plays.") { HelpName = "Hemline.App" };
         root.Add(dataDir.Option);
         AddPlay(root, dataDir);
         var play = new Command("play", "play the game (the default)");
