@@ -4,7 +4,7 @@ using Loom.Shapes;
 
 public sealed partial class LevelManager
 {
-    /// <summary>One level: the garment's picture, its seam path template and its start angle.</summary>
+    /// <summary>One level: the garment's picture, its seam path template, its start angle and its needle speed.</summary>
     [Serializable]
     public sealed class LevelData : IClonedRecord
     {
@@ -13,5 +13,8 @@ public sealed partial class LevelManager
 
         /// <summary>Degrees the garment turns about the vertical through the needle when the level loads.</summary>
         public float startRotation;
+
+        /// <summary>World units per second the needle advances in this level; 0 keeps the sewing machine's own speed.</summary>
+        public float needleSpeed;
     }
 }

@@ -36,6 +36,9 @@ public sealed partial class LevelManager : MonoSingleton<LevelManager>
     /// <summary>The current level's path instance; null until the first load.</summary>
     public SplineShape? path { get; private set; }
 
+    /// <summary>The needle speed of the level loaded last (world units per second); 0 when it keeps the sewing machine's own.</summary>
+    public float needleSpeed { get; private set; }
+
     /// <summary>The garment's sprite renderer on the table (not the level's picture).</summary>
     public SpriteRenderer sprite => m_sprite ?? throw new InvalidOperationException("The level manager has no garment sprite renderer configured.");
 
@@ -67,6 +70,7 @@ public sealed partial class LevelManager : MonoSingleton<LevelManager>
         Vector3 pivot = m_needle.IsAlive() ? m_needle.Transform.Position : Vector3.Zero;
         garment.Transform.RotateAround(pivot, Vector3.UnitY, data.startRotation);
         m_startRot = garment.Transform.Rotation;
+        needleSpeed = data.needleSpeed;
         GameplayEvents.SendPathLoadedEvent();
     }
 

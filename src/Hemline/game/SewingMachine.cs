@@ -49,6 +49,8 @@ public sealed class SewingMachine : Behaviour
     [Configured] public UIAnimator? m_animator;
     [Configured] public SceneObject? m_manikin;
 
+    /// <summary>The speed the scene configured, for a level without a speed of its own.</summary>
+    private float m_sceneSpeed;
     private Vector3 m_direction = SeamHeading.Heading;
     private SplineShape? m_path;
     private SpriteRenderer? m_sprite;
@@ -78,6 +80,7 @@ public sealed class SewingMachine : Behaviour
 
     protected override void Awake()
     {
+        m_sceneSpeed = m_speed;
         GameplayEvents.GameStarted += GameplayEvents_GameStarted;
         GameplayEvents.RestartedGame += GameplayEvents_RestartedGame;
         GameplayEvents.LevelComplete += GameplayEvents_LevelComplete;
@@ -194,6 +197,7 @@ public sealed class SewingMachine : Behaviour
     {
         m_path = LevelManager.Instance.path;
         m_sprite = LevelManager.Instance.sprite;
+        m_speed = LevelManager.Instance.needleSpeed > 0f ? LevelManager.Instance.needleSpeed : m_sceneSpeed;
         Vector3 onPath = Path.PositionAt(m_progress);
         Transform needle = NeedleTransform;
         needle.Position = new Vector3(onPath.X, needle.Position.Y, onPath.Z);

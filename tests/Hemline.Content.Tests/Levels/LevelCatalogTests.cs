@@ -24,6 +24,28 @@ public class LevelCatalogTests
         Assert.Equal([new Vector3(0f, 1f, 0f), new Vector3(2.5f, -3f, 0f)], level.Points);
     }
 
+    [Fact]
+    public void A_level_with_a_needle_speed_of_its_own_runs_at_it_and_the_others_at_the_file_speed()
+    {
+        LevelCatalog catalog = LevelCatalog.Parse("""
+            { "needleSpeed": 1.5, "steeringGain": 4.0,
+              "levels": [ { "garment": "cap", "startRotation": 0, "needleSpeed": 2.25, "points": [[0, 1], [2.5, -3]] },
+                          { "garment": "bag", "startRotation": 0, "points": [[0, 1], [2.5, -3]] } ] }
+            """);
+
+        Assert.Equal([2.25f, null], catalog.Levels.Select(l => l.NeedleSpeed));
+        Assert.Equal([2.25f, 1.5f], catalog.Levels.Select(catalog.SpeedOf));
+    }
+
+    [Fact]
+    public void A_level_file_without_speeds_of_its_own_runs_every_level_at_the_file_speed()
+    {
+        LevelCatalog catalog = LevelCatalog.Parse(ONE_LEVEL);
+
+        Assert.Null(catalog.Levels[0].NeedleSpeed);
+        Assert.Equal(1.5f, catalog.SpeedOf(catalog.Levels[0]));
+    }
+
     [Theory]
     [InlineData("{", "not valid JSON")]
     [InlineData("""{ "steeringGain": 4, "levels": [] }""", "\"needleSpeed\" of the level file")]
@@ -33,6 +55,8 @@ public class LevelCatalogTests
     [InlineData("""{ "needleSpeed": 1, "steeringGain": 4, "levels": [ { "garment": "", "startRotation": 0, "points": [[0, 0], [1, 1]] } ] }""", "garment of level 1 is empty")]
     [InlineData("""{ "needleSpeed": 1, "steeringGain": 4, "levels": [ { "garment": "cap", "points": [[0, 0], [1, 1]] } ] }""", "\"startRotation\" of level 1")]
     [InlineData("""{ "needleSpeed": 1, "steeringGain": 4, "levels": [ { "garment": "cap", "startRotation": 0, "points": [[0, 0]] } ] }""", "at least two points")]
+    [InlineData("""{ "needleSpeed": 1, "steeringGain": 4, "levels": [ { "garment": "cap", "startRotation": 0, "needleSpeed": 0, "points": [[0, 0], [1, 1]] } ] }""", "\"needleSpeed\" of level 1 must be above zero")]
+    [InlineData("""{ "needleSpeed": 1, "steeringGain": 4, "levels": [ { "garment": "cap", "startRotation": 0, "needleSpeed": "fast", "points": [[0, 0], [1, 1]] } ] }""", "\"needleSpeed\" of level 1 is missing or not a number")]
     [InlineData("""{ "needleSpeed": 1, "steeringGain": 4, "levels": [ { "garment": "cap", "startRotation": 0, "points": [[0, 0], [1]] } ] }""", "point 2 of level 1 is not an [x, y] pair")]
     [InlineData("""{ "needleSpeed": 1, "steeringGain": 4, "levels": [ { "garment": "cap", "startRotation": 0, "points": [[0, 0], [1, "a"]] } ] }""", "point 2 of level 1 is not a finite number")]
     [InlineData("""{ "needleSpeed": 1, "steeringGain": 4, "levels": [ { "garment": "cap", "startRotation": 0, "points": [[0, 0], [1, 1e60]] } ] }""", "point 2 of level 1 is not a finite number")]

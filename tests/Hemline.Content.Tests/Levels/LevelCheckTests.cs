@@ -42,12 +42,12 @@ public class LevelCheckTests
     [Theory]
     [MemberData(nameof(Levels))]
     public void The_seam_never_bends_faster_than_the_steering_can_turn(int index, string garment) =>
-        Assert.Null(LevelCheck.BendsWithinSteering(Seam(index), garment, s_catalog.NeedleSpeed));
+        Assert.Null(LevelCheck.BendsWithinSteering(Seam(index), garment, s_catalog.SpeedOf(s_catalog.Levels[index])));
 
     [Theory]
     [MemberData(nameof(Levels))]
     public void A_level_takes_twenty_to_forty_seconds_of_sewing(int index, string garment) =>
-        Assert.Null(LevelCheck.Duration(Seam(index), garment, s_catalog.NeedleSpeed));
+        Assert.Null(LevelCheck.Duration(Seam(index), garment, s_catalog.SpeedOf(s_catalog.Levels[index])));
 
     [Theory]
     [MemberData(nameof(Levels))]

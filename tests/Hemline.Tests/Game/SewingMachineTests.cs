@@ -1,6 +1,8 @@
 using System.Numerics;
 using Loom.Inputs;
 using Loom.Maths;
+using Loom.Prefs;
+using Loom.Runtime;
 
 namespace Hemline.Tests.Game;
 
@@ -174,6 +176,31 @@ public sealed class SewingMachineTests : GameFixture
         rig.Start();
         Walk(rig, 0f, 0.7f);
         Assert.Equal(["checkpoint", "checkpoint"], m_events);
+    }
+
+    [Fact]
+    public void A_level_with_a_needle_speed_of_its_own_runs_at_it_and_one_without_at_the_machine_speed()
+    {
+        var rig = new MachineRig(speed: 1.5f);
+        LevelManager.Instance.m_levels[1].needleSpeed = 3f;
+        PlayerPrefs.SetInt(LevelManager.LEVEL_KEY, 1);
+        LevelManager.Instance.LoadLevel();
+        rig.Start();
+
+        Assert.Equal(0.6f, Travel(rig, 10), 3);
+
+        PlayerPrefs.SetInt(LevelManager.LEVEL_KEY, 2);
+        LevelManager.Instance.LoadLevel();
+
+        Assert.Equal(0.3f, Travel(rig, 10), 3);
+    }
+
+    /// <summary>How far the needle moves in <paramref name="frames"/> frames of 0.02 s.</summary>
+    private static float Travel(MachineRig rig, int frames)
+    {
+        Vector3 before = rig.Needle.Transform.Position;
+        World.Current.RunFrames(frames, 0.02f);
+        return Vector3.Distance(before, rig.Needle.Transform.Position);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Hemline.Content.Levels;
 
 namespace Hemline.Difficulty.Design;
 
-/// <summary>Writes a level list in the shipped file's layout: six points a line, three decimals.</summary>
+/// <summary>Writes a level list in the shipped file's layout: six points a line, three decimals, a level's own needle speed where it has one.</summary>
 public static class LevelFileWriter
 {
     private const int POINTS_PER_LINE = 6;
@@ -23,6 +23,10 @@ public static class LevelFileWriter
             text.AppendLine("    {");
             text.AppendLine(c, $"      \"garment\": \"{level.Garment}\",");
             text.AppendLine(c, $"      \"startRotation\": {level.StartRotation:0.0##},");
+            if (level.NeedleSpeed is float speed)
+            {
+                text.AppendLine(c, $"      \"needleSpeed\": {speed:0.0##},");
+            }
             text.AppendLine("      \"points\": [");
             string[] points = [.. level.Points.Select(p => string.Create(c, $"[{p.X:0.000}, {p.Y:0.000}]"))];
             for (int at = 0; at < points.Length; at += POINTS_PER_LINE)

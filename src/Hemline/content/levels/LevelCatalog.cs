@@ -8,13 +8,16 @@ namespace Hemline.Content.Levels;
 /// The shipped list of levels in play order, from gentle curves to tight bends, with the
 /// needle speed and steering gain they were tuned for.
 /// </summary>
-/// <param name="NeedleSpeed">World units per second the needle advances (the sewing machine's speed).</param>
+/// <param name="NeedleSpeed">World units per second the needle advances (the sewing machine's speed) in a level without a speed of its own.</param>
 /// <param name="SteeringGain">Degrees per viewport width of drag, per frame (the sewing machine's input multiplier).</param>
 /// <param name="Levels">The levels in play order.</param>
 public sealed record LevelCatalog(float NeedleSpeed, float SteeringGain, IReadOnlyList<LevelDefinition> Levels)
 {
     /// <summary>The manifest name of the embedded level file.</summary>
     public const string RESOURCE_NAME = "Hemline.Content.Levels.levels.json";
+
+    /// <summary>The speed the needle runs at in <paramref name="level"/>: its own, else the file's.</summary>
+    public float SpeedOf(LevelDefinition level) => level.NeedleSpeed ?? NeedleSpeed;
 
     /// <summary>Reads the level file built into the game.</summary>
     /// <remarks>The file ships inside the assembly, so a missing or damaged one is a build fault and throws.</remarks>
@@ -80,7 +83,8 @@ public sealed record LevelCatalog(float NeedleSpeed, float SteeringGain, IReadOn
         {
             throw new InvalidDataException($"The seam path of {where} needs at least two points, it has {points.Count}.");
         }
-        return new LevelDefinition(garment, points, startRotation);
+        float? speed = level.TryGetProperty("needleSpeed", out _) ? PositiveNumber(level, "needleSpeed", where) : null;
+        return new LevelDefinition(garment, points, startRotation, speed);
     }
 
     private static JsonElement Property(JsonElement element, string name, JsonValueKind kind, string where)

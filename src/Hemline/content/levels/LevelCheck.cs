@@ -26,7 +26,8 @@ public static class LevelCheck
     /// <summary>
     /// What a player is assumed to hold: a drag of about 0.17 of the view's width at the
     /// steering gain of the file, 60 frames a second, turns the garment about 60 degrees a
-    /// second. Over the distance the needle covers in a second, the seam may turn no more.
+    /// second. Over the distance the needle covers in a second at the level's speed, the seam
+    /// may turn no more: a faster level needs gentler bends.
     /// </summary>
     public const float TURN_RATE = 60f;
 
@@ -36,7 +37,7 @@ public static class LevelCheck
     /// <summary>A level starts heading no further than this from the needle's fixed direction.</summary>
     private const float START_TOLERANCE = 10f;
 
-    /// <summary>Seconds of sewing a level takes, at least and at most.</summary>
+    /// <summary>Seconds of sewing a level takes at its speed, at least and at most.</summary>
     public const float SHORTEST = 20f;
 
     public const float LONGEST = 40f;
@@ -45,9 +46,41 @@ public static class LevelCheck
     public static IEnumerable<string> Problems(LevelDefinition level, float speed, Texture2D picture)
     {
         var seam = new SeamPath(level);
-        string?[] found = [Duration(seam, level.Garment, speed), OnCloth(seam, level.Garment, picture), NoSelfApproach(seam, level.Garment),
-            StartsOnHeading(seam, level), BendsWithinSteering(seam, level.Garment, speed), SteadyProgress(seam, level.Garment)];
+        string?[] found = [Duration(seam, level.Garment, speed), BendsWithinSteering(seam, level.Garment, speed)];
+        return found.OfType<string>().Concat(ShapeProblems(seam, level, picture));
+    }
+
+    /// <summary>What is wrong with the seam's shape whatever its speed: off the cloth, near itself, off the heading, unsteady progress.</summary>
+    public static IEnumerable<string> ShapeProblems(SeamPath seam, LevelDefinition level, Texture2D picture)
+    {
+        string?[] found = [OnCloth(seam, level.Garment, picture), NoSelfApproach(seam, level.Garment), StartsOnHeading(seam, level), SteadyProgress(seam, level.Garment)];
         return found.OfType<string>();
+    }
+
+    /// <summary>
+    /// The speeds at which <paramref name="seam"/> keeps the rules that depend on speed: its
+    /// length must take 20 to 40 seconds, and its bends must keep within the steering; null
+    /// when no speed does. The bends only get harder with speed, so the fastest is found by halving.
+    /// </summary>
+    public static (float Slowest, float Fastest)? FairSpeeds(SeamPath seam)
+    {
+        float slowest = seam.Length / LONGEST;
+        if (seam.MostTurnOver(slowest) > TURN_RATE)
+        {
+            return null;
+        }
+        float fair = slowest;
+        float unfair = seam.Length / SHORTEST;
+        if (seam.MostTurnOver(unfair) <= TURN_RATE)
+        {
+            return (slowest, unfair);
+        }
+        for (int i = 0; i < 24; i++)
+        {
+            float mid = (fair + unfair) * 0.5f;
+            (fair, unfair) = seam.MostTurnOver(mid) <= TURN_RATE ? (mid, unfair) : (fair, mid);
+        }
+        return (slowest, fair);
     }
 
     public static string? OnCloth(SeamPath seam, string garment, Texture2D picture)

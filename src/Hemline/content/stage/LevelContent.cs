@@ -33,11 +33,12 @@ internal static class LevelContent
     }
 
     /// <summary>The shipped levels as the level manager takes them.</summary>
-    public static List<LevelManager.LevelData> Levels() => Levels(GeneratedAssets.Levels.Levels, PATH_PREFIX);
+    public static List<LevelManager.LevelData> Levels() => Levels(GeneratedAssets.Levels, PATH_PREFIX);
 
-    /// <summary><paramref name="levels"/> as the level manager takes them, their paths registered under <paramref name="prefix"/>.</summary>
-    public static List<LevelManager.LevelData> Levels(IReadOnlyList<LevelDefinition> levels, string prefix)
+    /// <summary>The levels of <paramref name="catalog"/> as the level manager takes them, their paths registered under <paramref name="prefix"/>.</summary>
+    public static List<LevelManager.LevelData> Levels(LevelCatalog catalog, string prefix)
     {
+        IReadOnlyList<LevelDefinition> levels = catalog.Levels;
         var data = new List<LevelManager.LevelData>();
         for (int i = 0; i < levels.Count; i++)
         {
@@ -47,6 +48,7 @@ internal static class LevelContent
                 sprite = Sprite.Create(picture, new Vector2(0.5f, 0.5f), PictureScale.PIXELS_PER_UNIT),
                 path = Assets.Load<SceneObject>(prefix + i)!.GetComponent<SplineShape>(),
                 startRotation = levels[i].StartRotation,
+                needleSpeed = catalog.SpeedOf(levels[i]),
             });
         }
         return data;
