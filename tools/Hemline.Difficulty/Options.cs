@@ -18,6 +18,12 @@ public sealed record Options(string Command, int Seeds, int Workers, IReadOnlyLi
     /// <summary>Design: the seed of the proposals.</summary>
     public int Seed { get; init; } = 1;
 
+    /// <summary>Design: how far, in units, the largest wave laid along a seam swings to each side.</summary>
+    public float Wave { get; init; } = 0.7f;
+
+    /// <summary>Design: how far the largest wave overhangs (1: square flanks; above: corners sharper than a right angle).</summary>
+    public float Overhang { get; init; }
+
     /// <summary>Design: where the chosen list is written.</summary>
     public string LevelsOut { get; init; } = "src/Hemline/content/levels/levels.json";
 
@@ -29,12 +35,14 @@ public sealed record Options(string Command, int Seeds, int Workers, IReadOnlyLi
           --skills the skills to play (novice,casual,skilled)
           --keys   steer with the arrow keys instead of dragging
           --levels play a level file instead of the shipped levels
-        usage: Hemline.Difficulty design [--count N] [--candidates N] [--seed N] [--screen-seeds N] [--seeds N] [--workers N] [--write FILE] [--out DIR]
+        usage: Hemline.Difficulty design [--count N] [--candidates N] [--seed N] [--wave CM] [--overhang PCT] [--screen-seeds N] [--seeds N] [--workers N] [--write FILE] [--out DIR]
           design   propose seams, keep those that pass the level check, measure them with the
                    player model (--screen-seeds, 30), choose the N that make the gentlest rising
                    curve and retry fairly from each pin, measure those again (--seeds) and write
                    them in the curve's order to FILE (src/Hemline/content/levels/levels.json),
                    with the report in DIR
+          --wave   the largest wave laid along a seam, in hundredths of a unit (70)
+          --overhang how far the largest wave leans back, in per cent of square flanks (0)
         usage: Hemline.Difficulty order --levels FILE [--seeds N] [--write FILE] [--out DIR]
           order    the last step of design alone: measure, order and write a level list
         """;
@@ -58,6 +66,8 @@ public sealed record Options(string Command, int Seeds, int Workers, IReadOnlyLi
                 "--candidates" => options with { Candidates = Whole(args, ++i) },
                 "--seed" => options with { Seed = Whole(args, ++i) },
                 "--screen-seeds" => options with { ScreenSeeds = Whole(args, ++i) },
+                "--wave" => options with { Wave = Whole(args, ++i) / 100f },
+                "--overhang" => options with { Overhang = Whole(args, ++i) / 100f },
                 "--write" => options with { LevelsOut = Value(args, ++i) },
                 _ when args[i].StartsWith("--", StringComparison.Ordinal) => throw new ArgumentException($"unknown option {args[i]}"),
                 _ => Add(options, rest, args[i]),
