@@ -38,10 +38,10 @@ public sealed class LevelDesignTests
     [Fact]
     public void The_proposals_keep_every_rule_of_the_level_check()
     {
-        List<LevelDefinition> proposed = Candidates.Propose(s_seams, 12, 3);
+        List<LevelDefinition> proposed = Candidates.Propose(s_seams, 12, 3, 0.7f);
 
         Assert.Equal(12, proposed.Count);
-        Assert.All(proposed, level => Assert.Empty(LevelCheck.Problems(level, s_seams.NeedleSpeed, PictureBook.DrawGarment(level.Garment))));
+        Assert.All(proposed, level => Assert.Empty(LevelCheck.Problems(level, s_seams.SpeedOf(level), PictureBook.DrawGarment(level.Garment))));
     }
 
     [Fact]
@@ -60,10 +60,45 @@ public sealed class LevelDesignTests
     }
 
     [Fact]
+    public void The_fastest_fair_speed_is_the_last_at_which_the_bends_keep_within_the_steering()
+    {
+        var wide = new SeamPath(s_seams.Levels[^1]);
+
+        (float slowest, float fastest) = LevelCheck.FairSpeeds(wide)!.Value;
+
+        Assert.Equal(wide.Length / LevelCheck.LONGEST, slowest, 3);
+        Assert.InRange(fastest, 1.5f, wide.Length / LevelCheck.SHORTEST);
+        Assert.Null(LevelCheck.BendsWithinSteering(wide, "scarf", fastest));
+        Assert.NotNull(LevelCheck.BendsWithinSteering(wide, "scarf", fastest * 1.01f));
+    }
+
+    [Theory]
+    [InlineData(0f, 1.0f)]
+    [InlineData(1f, 1.95f)]
+    [InlineData(0.5f, 1.5f)]
+    public void A_proposed_speed_lies_on_the_grid_between_the_file_speed_and_the_fastest_fair_one(float share, float expected)
+    {
+        var wide = new SeamPath(s_seams.Levels[^1]);
+
+        Assert.Equal(expected, Candidates.SpeedFor(wide, 1f, share)!.Value, 3);
+    }
+
+    [Fact]
+    public void A_seam_too_short_to_take_twenty_seconds_at_the_file_speed_gets_no_speed()
+    {
+        var straight = new SeamPath(new LevelDefinition("cap", [new(0f, 4f, 0f), new(0f, -4f, 0f)], 180f));
+
+        Assert.Null(Candidates.SpeedFor(straight, 1f, 0.5f));
+    }
+
+    [Fact]
     public void A_written_level_list_reads_back_as_it_was_to_the_third_decimal()
     {
-        LevelCatalog again = LevelCatalog.Parse(LevelFileWriter.Write(s_seams));
+        LevelCatalog written = s_seams with { Levels = [s_seams.Levels[0] with { NeedleSpeed = 1.35f }, .. s_seams.Levels.Skip(1)] };
 
+        LevelCatalog again = LevelCatalog.Parse(LevelFileWriter.Write(written));
+
+        Assert.Equal(written.Levels.Select(l => l.NeedleSpeed), again.Levels.Select(l => l.NeedleSpeed));
         Assert.Equal(s_seams.NeedleSpeed, again.NeedleSpeed);
         Assert.Equal(s_seams.SteeringGain, again.SteeringGain);
         Assert.Equal(s_seams.Levels.Select(l => (l.Garment, l.Points.Count)), again.Levels.Select(l => (l.Garment, l.Points.Count)));

@@ -6,13 +6,16 @@ namespace Hemline.Difficulty.Design;
 
 /// <summary>
 /// Proposes levels on the garments: each garment's own seam varied (the other way round,
-/// mirrored, waves of growing size laid along it), keeping those that pass every rule of the
-/// level check.
+/// mirrored, waves of growing size laid along it), sewn at a speed between the file's and the
+/// fastest its bends and length allow, keeping those that pass every rule of the level check.
 /// </summary>
 public static class Candidates
 {
-    /// <summary>Up to <paramref name="count"/> levels that keep the rules, the garments in turn, waves from none to the largest.</summary>
-    public static List<LevelDefinition> Propose(LevelCatalog shipped, int count, int seed)
+    /// <summary>Proposed speeds are whole multiples of this, in units a second.</summary>
+    public const float SPEED_STEP = 0.05f;
+
+    /// <summary>Up to <paramref name="count"/> levels that keep the rules, the garments in turn, waves from none to <paramref name="largestWave"/> units, overhanging up to <paramref name="largestOverhang"/>.</summary>
+    public static List<LevelDefinition> Propose(LevelCatalog shipped, int count, int seed, float largestWave, float largestOverhang = 0f)
     {
         var random = new RandomGenerator(seed);
         Dictionary<string, Loom.Rendering.Texture2D> pictures = shipped.Levels.Select(l => l.Garment).Distinct().ToDictionary(g => g, PictureBook.DrawGarment);
@@ -24,15 +27,34 @@ public static class Candidates
             var variation = new SeamVariation(
                 Reversed: random.Value < 0.5f,
                 Mirrored: random.Value < 0.5f,
-                Wave: Math.Min(1f, size) * random.Range(0.2f, 0.7f),
-                Wavelength: random.Range(4f, 8f),
-                Phase: random.Value);
+                Wave: Math.Min(1f, size) * random.Range(0.2f, 1f) * largestWave,
+                Wavelength: random.Range(3f, 8f),
+                Phase: random.Value,
+                Overhang: Math.Min(1f, size) * random.Range(0.5f, 1f) * largestOverhang);
             LevelDefinition level = variation.Apply(base_);
-            if (!LevelCheck.Problems(level, shipped.NeedleSpeed, pictures[level.Garment]).Any())
+            // Most proposals run near their fastest: that is where the hard end of the curve lies.
+            float? speed = SpeedFor(new SeamPath(level), shipped.NeedleSpeed, 1f - (random.Value * random.Value));
+            if (speed is float s && !LevelCheck.Problems(level, s, pictures[level.Garment]).Any())
             {
-                found.Add(level);
+                found.Add(level with { NeedleSpeed = s });
             }
         }
         return found;
+    }
+
+    /// <summary>
+    /// A speed <paramref name="share"/> of the way from <paramref name="least"/> (or the slowest
+    /// the seam's length allows) to the fastest it keeps the rules at, on the grid of
+    /// <see cref="SPEED_STEP"/>; null when no speed on the grid keeps them.
+    /// </summary>
+    public static float? SpeedFor(SeamPath seam, float least, float share)
+    {
+        if (LevelCheck.FairSpeeds(seam) is not (float slowest, float fastest))
+        {
+            return null;
+        }
+        float low = MathF.Ceiling(MathF.Max(least, slowest) / SPEED_STEP);
+        float high = MathF.Floor(fastest / SPEED_STEP);
+        return high < low ? null : MathF.Round(low + (share * (high - low))) * SPEED_STEP;
     }
 }

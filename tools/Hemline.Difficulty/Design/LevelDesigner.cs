@@ -10,13 +10,16 @@ namespace Hemline.Difficulty.Design;
 /// </summary>
 public static class LevelDesigner
 {
-    /// <summary>The garments' own seams the proposals vary: the first nine levels the game shipped with.</summary>
+    /// <summary>
+    /// The garments' own seams the proposals vary: the first nine levels the game shipped with,
+    /// and a wide line round the scarf's turns, gentle enough to be sewn fast.
+    /// </summary>
     public const string BASE_SEAMS = "garment-seams.json";
 
     public static int Run(Options options)
     {
         LevelCatalog shipped = LevelCatalog.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, BASE_SEAMS)));
-        List<LevelDefinition> proposed = Candidates.Propose(shipped, options.Candidates, options.Seed);
+        List<LevelDefinition> proposed = Candidates.Propose(shipped, options.Candidates, options.Seed, options.Wave, options.Overhang);
         Console.Error.WriteLine($"design: {proposed.Count} proposed seams keep the level check");
         List<(double Novice, double Casual, double Skilled)> figures = Measure(shipped with { Levels = proposed }, options);
         var unfair = new HashSet<int>();
