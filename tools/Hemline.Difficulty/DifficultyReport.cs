@@ -16,14 +16,14 @@ public static class DifficultyReport
         return (new DifficultyTable(runs, plan.Skills, [.. catalog.Levels.Select(l => l.Garment)]), runs);
     }
 
-    /// <summary>Writes difficulty.md and difficulty.png into <paramref name="folder"/>.</summary>
-    public static void Write(DifficultyTable table, int seeds, string folder)
+    /// <summary>Writes difficulty.md and difficulty.png into <paramref name="folder"/>; <paramref name="speeds"/> are the levels' needle speeds in play order.</summary>
+    public static void Write(DifficultyTable table, IReadOnlyList<float> speeds, int seeds, string folder)
     {
         Directory.CreateDirectory(folder);
         string chart = Path.Combine(folder, "difficulty.png");
         string page = Path.Combine(folder, "difficulty.md");
         DifficultyChart.Save(table, chart);
-        File.WriteAllText(page, MarkdownReport.Write(table, seeds, "difficulty.png"));
+        File.WriteAllText(page, MarkdownReport.Write(table, speeds, seeds, "difficulty.png"));
         Console.Error.WriteLine($"difficulty: wrote {page} and {chart}");
     }
 }

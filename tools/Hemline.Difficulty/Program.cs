@@ -37,7 +37,7 @@ internal static class Program
     {
         LevelCatalog catalog = LevelFiles.Read(options.LevelFile);
         (DifficultyTable table, _) = DifficultyReport.Measure(catalog, options.LevelFile, options);
-        DifficultyReport.Write(table, options.Seeds, options.OutputFolder);
+        DifficultyReport.Write(table, [.. catalog.Levels.Select(catalog.SpeedOf)], options.Seeds, options.OutputFolder);
         return 0;
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Hemline.Content.Levels;
 using Hemline.Difficulty;
 
 namespace Hemline.Content.Tests.Difficulty;
@@ -48,13 +49,14 @@ public sealed class DifficultyReportTests
     [Fact]
     public void A_small_report_from_worker_processes_shows_the_figures_of_the_runs_behind_it()
     {
-        int levels = LevelFiles.Read(null).Levels.Count;
+        LevelCatalog shipped = LevelFiles.Read(null);
+        int levels = shipped.Levels.Count;
         var plan = new RunPlan(levels, ["novice"], 1, false, null);
         using var quiet = new StringWriter();
 
         List<RunResult> runs = WorkerPool.Play(plan, 2, new ConsoleProgress(plan.Total, quiet));
-        var table = new DifficultyTable(runs, plan.Skills, [.. LevelFiles.Read(null).Levels.Select(l => l.Garment)]);
-        string page = MarkdownReport.Write(table, plan.Seeds, "difficulty.png");
+        var table = new DifficultyTable(runs, plan.Skills, [.. shipped.Levels.Select(l => l.Garment)]);
+        string page = MarkdownReport.Write(table, [.. shipped.Levels.Select(shipped.SpeedOf)], plan.Seeds, "difficulty.png");
 
         Assert.Equal(plan.Total, runs.Count);
         Assert.Equal(plan.Total, runs.Select(r => (r.Level, r.Seed)).Distinct().Count());
@@ -65,9 +67,10 @@ public sealed class DifficultyReportTests
             string[] cells = [.. row.Split('|').Select(c => c.Trim()).Where(c => c.Length > 0)];
             int level = int.Parse(cells[0], CultureInfo.InvariantCulture) - 1;
             RunResult[] mine = [.. runs.Where(r => r.Level == level)];
-            Assert.Equal($"{100.0 * mine.Count(r => r.Retries == 0 && r.Finished) / mine.Length:F1} %", cells[2]);
-            Assert.Equal(mine.Average(r => r.Retries).ToString("F2", CultureInfo.InvariantCulture), cells[3]);
-            Assert.Equal(mine.Average(r => r.OffSeamSeconds).ToString("F1", CultureInfo.InvariantCulture), cells[4]);
+            Assert.Equal(shipped.SpeedOf(shipped.Levels[level]).ToString("F2", CultureInfo.InvariantCulture), cells[2]);
+            Assert.Equal($"{100.0 * mine.Count(r => r.Retries == 0 && r.Finished) / mine.Length:F1} %", cells[3]);
+            Assert.Equal(mine.Average(r => r.Retries).ToString("F2", CultureInfo.InvariantCulture), cells[4]);
+            Assert.Equal(mine.Average(r => r.OffSeamSeconds).ToString("F1", CultureInfo.InvariantCulture), cells[5]);
         }
         // A worker process plays a run exactly as this process does.
         RunResult sample = runs.First(r => r.Level == 4);

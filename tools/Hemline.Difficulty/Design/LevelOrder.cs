@@ -38,7 +38,7 @@ public static class LevelOrder
         File.WriteAllText(options.LevelsOut, LevelFileWriter.Write(catalog with { Levels = [.. order.Select(i => catalog.Levels[i])] }));
         Console.Error.WriteLine($"order: wrote {order.Count} levels to {options.LevelsOut}");
         var reordered = new DifficultyTable(runs.Select(r => r with { Level = place[r.Level] }), table.Skills, [.. order.Select(i => catalog.Levels[i].Garment)]);
-        DifficultyReport.Write(reordered, options.Seeds, options.OutputFolder);
+        DifficultyReport.Write(reordered, [.. order.Select(i => catalog.SpeedOf(catalog.Levels[i]))], options.Seeds, options.OutputFolder);
         return 0;
     }
 }
