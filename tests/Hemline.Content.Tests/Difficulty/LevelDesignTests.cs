@@ -1,6 +1,6 @@
 using System.Numerics;
 using Hemline.Content.Levels;
-using Hemline.Content.Pictures;
+using Hemline.Content.Tests.Pictures;
 using Hemline.Difficulty.Design;
 
 namespace Hemline.Content.Tests.Difficulty;
@@ -41,7 +41,7 @@ public sealed class LevelDesignTests
         List<LevelDefinition> proposed = Candidates.Propose(s_seams, 12, 3, 0.7f);
 
         Assert.Equal(12, proposed.Count);
-        Assert.All(proposed, level => Assert.Empty(LevelCheck.Problems(level, s_seams.SpeedOf(level), PictureBook.DrawGarment(level.Garment))));
+        Assert.All(proposed, level => Assert.Empty(LevelCheck.Problems(level, s_seams.SpeedOf(level), PaintedPictures.Garment(level.Garment))));
     }
 
     [Fact]

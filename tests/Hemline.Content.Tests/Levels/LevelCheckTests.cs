@@ -1,5 +1,5 @@
 using Hemline.Content.Levels;
-using Hemline.Content.Pictures;
+using Hemline.Content.Tests.Pictures;
 
 namespace Hemline.Content.Tests.Levels;
 
@@ -24,7 +24,7 @@ public class LevelCheckTests
     [Theory]
     [MemberData(nameof(Levels))]
     public void The_seam_runs_on_the_cloth_of_its_garment(int index, string garment) =>
-        Assert.Null(LevelCheck.OnCloth(Seam(index), garment, PictureBook.DrawGarment(garment)));
+        Assert.Null(LevelCheck.OnCloth(Seam(index), garment, PaintedPictures.Garment(garment)));
 
     [Theory]
     [MemberData(nameof(Levels))]

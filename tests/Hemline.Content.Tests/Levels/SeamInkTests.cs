@@ -1,4 +1,4 @@
-using Hemline.Content.Pictures;
+using Hemline.Content.Tests.Pictures;
 using Hemline.Content.Stage;
 using Loom.Maths;
 using Loom.Shapes;
@@ -14,7 +14,7 @@ public sealed class SeamInkTests(ITestOutputHelper output)
     public void The_seam_ink_stands_out_from_the_cloth_along_the_whole_seam(int index, string garment)
     {
         var seam = new SplineShapeCurve(ShippedLevels.Catalog.Levels[index].Points);
-        var picture = PictureBook.DrawGarment(garment);
+        var picture = PaintedPictures.Garment(garment);
 
         float contrast = SeamInk.Contrast(picture, seam);
 

@@ -18,7 +18,7 @@ public class PictureBookTests
     [MemberData(nameof(Garments))]
     public void A_garment_is_centred_on_a_transparent_square(string name)
     {
-        Texture2D picture = PictureBook.DrawGarment(name);
+        Texture2D picture = PaintedPictures.Garment(name);
 
         Assert.Equal(PictureScale.GARMENT_PIXELS, picture.Width);
         Assert.Equal(PictureScale.GARMENT_PIXELS, picture.Height);
@@ -38,7 +38,7 @@ public class PictureBookTests
     [MemberData(nameof(Garments))]
     public void Silhouette_edges_are_smoothed_over_about_a_pixel(string name)
     {
-        Texture2D picture = PictureBook.DrawGarment(name);
+        Texture2D picture = PaintedPictures.Garment(name);
         int y = picture.Height / 2;
         int x = 0;
         while (picture.GetPixel(x, y).A < 0.995f)
@@ -55,7 +55,7 @@ public class PictureBookTests
     [Fact]
     public void Every_garment_has_its_own_colours()
     {
-        List<(float R, float G, float B)> means = [.. PictureBook.GarmentNames.Select(name => MeanColor(PictureBook.DrawGarment(name)))];
+        List<(float R, float G, float B)> means = [.. PictureBook.GarmentNames.Select(name => MeanColor(PaintedPictures.Garment(name)))];
 
         for (int i = 0; i < means.Count; i++)
         {
@@ -78,7 +78,7 @@ public class PictureBookTests
     [Fact]
     public void All_pictures_are_painted_under_their_names()
     {
-        IReadOnlyDictionary<string, Texture2D> pictures = PictureBook.DrawAll();
+        IReadOnlyDictionary<string, Texture2D> pictures = PaintedPictures.All;
 
         Assert.Equal(PictureBook.PictureNames.Order(), pictures.Keys.Order());
         foreach ((string name, Texture2D picture) in pictures)
@@ -91,7 +91,7 @@ public class PictureBookTests
     [Fact]
     public void The_table_tiles_without_a_seam()
     {
-        Texture2D table = PictureBook.DrawAll()["table"];
+        Texture2D table = PaintedPictures.All["table"];
         int last = table.Width - 1;
 
         for (int y = 0; y < table.Height; y += 37)
