@@ -6,7 +6,6 @@ using LorvexCore.Debugging;
 namespace Hemline.App.Tests;
 
 /// <summary>A run that ends on an unexpected error keeps its input beside the log, and the recording brings the error back.</summary>
-[Collection(nameof(RealTimePlay))]
 public sealed class CrashRecordingTests : IDisposable
 {
     private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(90);
@@ -28,10 +27,16 @@ public sealed class CrashRecordingTests : IDisposable
         using Process app = AppProcess.Start(Screen.Environment, m_dataDir, "--seed", "4");
         AppProcess.WaitForLine(app, AppProcess.WINDOW_READY, s_limit);
         x.PointAtScreenCentre();
-        x.PressSpace();
-        Thread.Sleep(1500);
-        x.PressControlF12();
+        var window = new GameWindow(app, Screen.DisplayName, s_limit);
+        window.Until(w => !GameWindow.ShowsStartScreen(w), "the game after the start key", x.PressSpace, looks: GameWindow.STEADY_LOOKS);
         Task<string> error = app.StandardError.ReadToEndAsync();
+        // A key pressed and released between two frames is never seen: press until the error ends the run.
+        var clock = Stopwatch.StartNew();
+        do
+        {
+            x.PressControlF12();
+        }
+        while (!app.WaitForExit(200) && clock.Elapsed < s_limit);
 
         Assert.NotEqual(0, AppProcess.WaitForExit(app, s_limit));
         string recording = Assert.Single(Directory.GetFiles(m_dataDir, "crash-recording-*.hmrec"));

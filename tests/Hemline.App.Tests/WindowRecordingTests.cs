@@ -9,9 +9,16 @@ using Loom.Runtime;
 namespace Hemline.App.Tests;
 
 /// <summary>A run played in the real window by a pointer and keys on the X server, recorded, and replayed without one.</summary>
-[Collection(nameof(RealTimePlay))]
 public sealed class WindowRecordingTests : IDisposable
 {
+    // How long the first hold off the seam may go without ending the attempt before it is taken
+    // again (a drift of 140 pixels ends one within a second of game time).
+    private const int FIRST_HOLD_MS = 1500;
+
+
+    // Pixels the progress bar grows by after the retry before the run ends.
+    private const int SEWN_AFTER_RETRY = 150;
+
     private static readonly TimeSpan s_limit = TimeSpan.FromSeconds(90);
 
     private readonly string m_dataDir = Directory.CreateTempSubdirectory("hemline-record-").FullName;
@@ -49,37 +56,50 @@ public sealed class WindowRecordingTests : IDisposable
     }
 
     /// <summary>Starts, drags the garment off the seam until the attempt ends, retries, drags a little, quits.</summary>
+    /// <remarks>
+    /// Each step waits for what the window shows, not for a time: on a busy machine the frames
+    /// come slowly and a timed script would run ahead of the game. A key pressed and released
+    /// between two frames is never seen, so a key is pressed until the game answers.
+    /// </remarks>
     private void RecordWindowRun()
     {
         using var x = new XTestKeyboard(Screen.DisplayName);
         using Process app = AppProcess.Start(Screen.Environment, m_dataDir, "--record", RecordingPath, "--seed", "5");
         AppProcess.WaitForWindow(app, Screen.DisplayName, s_limit);
-        // The first frame, after which the start screen is there to answer the key.
         AppProcess.WaitForLine(app, AppProcess.WINDOW_READY, s_limit);
+        var window = new GameWindow(app, Screen.DisplayName, s_limit);
         x.PointAtScreenCentre();
-        // Space a few times: on a busy machine the start screen may take a while to answer,
-        // and the game screen after it has no button for the key.
-        for (int press = 0; press < 3; press++)
+        window.Until(GameWindow.ShowsStartScreen, "the start screen");
+        window.Until(w => !GameWindow.ShowsStartScreen(w), "the game after the start key", x.PressSpace, looks: GameWindow.STEADY_LOOKS);
+        // Hold the garment off the seam until the attempt ends. A hold taken while the game is
+        // still coming in does nothing, so it is let go and taken again, each time for twice as long.
+        Stopwatch? hold = null;
+        int holdMs = FIRST_HOLD_MS;
+        window.Until(GameWindow.ShowsAttemptOver, "the end of an attempt off the seam", () =>
         {
-            Thread.Sleep(800);
-            x.PressSpace();
-        }
-        Thread.Sleep(2800);
-        Drag(x, 140, holdMs: 10000);
-        // Space until the retry is surely pressed: the game-over screen may still be coming in.
-        for (int press = 0; press < 6; press++)
-        {
-            Thread.Sleep(1000);
-            x.PressSpace();
-        }
-        Thread.Sleep(2000);
-        Drag(x, -40, holdMs: 500);
+            if (hold == null || hold.ElapsedMilliseconds > holdMs)
+            {
+                holdMs = hold == null ? holdMs : holdMs * 2;
+                x.LeftButton(down: false);
+                Drag(x, 140);
+                hold = Stopwatch.StartNew();
+            }
+        });
+        x.LeftButton(down: false);
+        window.Until(w => !GameWindow.ShowsAttemptOver(w), "the game again after the retry key", x.PressSpace, looks: GameWindow.STEADY_LOOKS);
+        Drag(x, -40);
         Thread.Sleep(500);
+        x.LeftButton(down: false);
+        // Sew on for a while after the retry, until the progress bar has grown (or the attempt
+        // ended again), so that the run holds some steady play too.
+        int sewn = GameWindow.Progress(window.Look());
+        window.Until(w => GameWindow.ShowsAttemptOver(w) || GameWindow.Progress(w) > sewn + SEWN_AFTER_RETRY, "the sewing going on after the retry");
         x.PressEscape();
         Assert.Equal(0, AppProcess.WaitForExit(app, s_limit));
     }
 
-    private static void Drag(XTestKeyboard x, int dx, int holdMs)
+    /// <summary>Presses at the screen's centre and slides <paramref name="dx"/> pixels sideways, keeping the button down.</summary>
+    private static void Drag(XTestKeyboard x, int dx)
     {
         x.PointAtScreenCentre();
         x.LeftButton(down: true);
@@ -88,8 +108,6 @@ public sealed class WindowRecordingTests : IDisposable
             Thread.Sleep(30);
             x.PointFromCentre(dx * step / 20, 0);
         }
-        Thread.Sleep(holdMs);
-        x.LeftButton(down: false);
     }
 
     private static double GameSeconds(RunRecording recording) =>

@@ -4,11 +4,16 @@ using static Hemline.Testing.Xlib;
 namespace Hemline.App.Tests;
 
 /// <summary>
-/// The top-level windows of an X display: how many there are, and asking each to close as a
-/// window manager's close button does (a WM_DELETE_WINDOW message).
+/// The top-level windows of an X display: how many there are, what the game's shows, and asking
+/// each to close as a window manager's close button does (a WM_DELETE_WINDOW message).
 /// </summary>
 internal static class XWindows
 {
+    // Xlib's own handler ends the process on an error reply, such as reading a window that has
+    // just closed; this one leaves the call to return its failure.
+    private static readonly ErrorHandler s_ignoreErrors = (_, _) => 0;
+    private static readonly Lazy<nint> s_handler = new(() => XSetErrorHandler(s_ignoreErrors));
+
     private const int CLIENT_MESSAGE = 33;
     private const int EVENT_SIZE = 192;
 
@@ -41,6 +46,65 @@ internal static class XWindows
         XFlush(display);
         return windows.Length;
     });
+
+    /// <summary>What the first viewable window on the display shows; null while there is none or it cannot be read.</summary>
+    public static Picture? Grab(string displayName)
+    {
+        _ = s_handler.Value;
+        Picture? picture = null;
+        Use(displayName, display =>
+        {
+            var attributes = new byte[WINDOW_ATTRIBUTES_SIZE];
+            foreach (nint window in TopLevel(display))
+            {
+                if (XGetWindowAttributes(display, window, attributes) != 0
+                    && BitConverter.ToInt32(attributes, ATTRIBUTES_CLASS) == INPUT_OUTPUT
+                    && BitConverter.ToInt32(attributes, ATTRIBUTES_MAP_STATE) == IS_VIEWABLE)
+                {
+                    picture = Read(display, window, BitConverter.ToInt32(attributes, ATTRIBUTES_WIDTH), BitConverter.ToInt32(attributes, ATTRIBUTES_HEIGHT));
+                    return 0;
+                }
+            }
+            return 0;
+        });
+        return picture;
+    }
+
+    private static Picture? Read(nint display, nint window, int width, int height)
+    {
+        nint image = XGetImage(display, window, 0, 0, (uint)width, (uint)height, nuint.MaxValue, Z_PIXMAP);
+        if (image == 0)
+        {
+            return null;
+        }
+        try
+        {
+            if (Marshal.ReadInt32(image, IMAGE_BITS_PER_PIXEL) != 32)
+            {
+                throw new InvalidOperationException($"the window's pixels have {Marshal.ReadInt32(image, IMAGE_BITS_PER_PIXEL)} bits; only a 24-bit screen (32 bits a pixel) is read");
+            }
+            nint data = Marshal.ReadIntPtr(image, IMAGE_DATA);
+            int stride = Marshal.ReadInt32(image, IMAGE_BYTES_PER_LINE);
+            var rgba = new byte[width * height * 4];
+            var row = new byte[width * 4];
+            for (int y = 0; y < height; y++)
+            {
+                // Each pixel is 0x00RRGGBB, stored least significant byte first.
+                Marshal.Copy(data + (y * stride), row, 0, row.Length);
+                for (int x = 0; x < width; x++)
+                {
+                    int from = x * 4;
+                    int to = ((y * width) + x) * 4;
+                    (rgba[to], rgba[to + 1], rgba[to + 2], rgba[to + 3]) = (row[from + 2], row[from + 1], row[from], 255);
+                }
+            }
+            return new Picture(width, height, rgba);
+        }
+        finally
+        {
+            XDestroyImage(image);
+        }
+    }
 
     private static int Use(string displayName, Func<nint, int> action)
     {

@@ -6,7 +6,7 @@ namespace Hemline.Testing;
 
 /// <summary>
 /// The pixels of a saved PNG (8 bits a channel, not interlaced: what the game and the window
-/// backend write), counted from the top-left corner. Read in managed code, so no test needs the
+/// backend write), or of a window as the X server shows it, counted from the top-left corner. Read in managed code, so no test needs the
 /// native library to look at a picture.
 /// </summary>
 public sealed partial class Picture
@@ -16,6 +16,13 @@ public sealed partial class Picture
     public Picture(string path)
     {
         (Width, Height, m_rgba) = Decode(File.ReadAllBytes(path));
+    }
+
+    /// <summary>A picture of <paramref name="width"/> × <paramref name="height"/> RGBA pixels, rows from the top.</summary>
+    public Picture(int width, int height, byte[] rgba)
+    {
+        ArgumentOutOfRangeException.ThrowIfNotEqual(rgba.Length, width * height * 4, nameof(rgba));
+        (Width, Height, m_rgba) = (width, height, rgba);
     }
 
     public int Width { get; }
@@ -51,13 +58,26 @@ public sealed partial class Picture
     public (byte R, byte G, byte B) At(float x, float y) => Pixel(Fraction(x, Width), Fraction(y, Height));
 
     /// <summary>Whether a pixel in the area (fractions from the top left, edges included) is within <paramref name="tolerance"/> of a colour.</summary>
-    public bool Any(float left, float top, float right, float bottom, Loom.Maths.Color color, int tolerance = 24)
+    public bool Any(float left, float top, float right, float bottom, Loom.Maths.Color color, int tolerance = 24) =>
+        Count(left, top, right, bottom, color, tolerance) > 0;
+
+    /// <summary>How many pixels in the area (fractions from the top left, edges included) are within <paramref name="tolerance"/> of a colour.</summary>
+    public int Count(float left, float top, float right, float bottom, Loom.Maths.Color color, int tolerance = 24)
     {
         (byte r, byte g, byte b, _) = color.ToBytes();
-        int x0 = Fraction(left, Width);
-        int y0 = Fraction(top, Height);
-        return Any(x0, y0, Fraction(right, Width) - x0 + 1, Fraction(bottom, Height) - y0 + 1,
-            c => Math.Abs(c.R - r) <= tolerance && Math.Abs(c.G - g) <= tolerance && Math.Abs(c.B - b) <= tolerance);
+        int count = 0;
+        for (int y = Fraction(top, Height); y <= Fraction(bottom, Height); y++)
+        {
+            for (int x = Fraction(left, Width); x <= Fraction(right, Width); x++)
+            {
+                (byte R, byte G, byte B) c = Pixel(x, y);
+                if (Math.Abs(c.R - r) <= tolerance && Math.Abs(c.G - g) <= tolerance && Math.Abs(c.B - b) <= tolerance)
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
     }
 
     /// <summary>Whether any pixel of the rectangle (pixels from the top left) passes <paramref name="test"/>.</summary>

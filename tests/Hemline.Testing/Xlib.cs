@@ -11,6 +11,21 @@ public static class Xlib
     private const string X11 = "libX11.so.6";
     private const string XTST = "libXtst.so.6";
 
+    /// <summary>The size of XWindowAttributes on 64-bit systems, and the offsets the tests read in it.</summary>
+    public const int WINDOW_ATTRIBUTES_SIZE = 136;
+    public const int ATTRIBUTES_WIDTH = 8;
+    public const int ATTRIBUTES_HEIGHT = 12;
+    public const int ATTRIBUTES_CLASS = 40;
+    public const int ATTRIBUTES_MAP_STATE = 92;
+    public const int INPUT_OUTPUT = 1;
+    public const int IS_VIEWABLE = 2;
+
+    /// <summary>The format of <see cref="XGetImage"/> with whole pixels, and the offsets read in the XImage it returns.</summary>
+    public const int Z_PIXMAP = 2;
+    public const int IMAGE_DATA = 16;
+    public const int IMAGE_BYTES_PER_LINE = 44;
+    public const int IMAGE_BITS_PER_PIXEL = 48;
+
     /// <summary>Whether the X test extension's library (libxtst6) is there to press keys and move the pointer.</summary>
     public static bool HasTestExtension => NativeLibrary.TryLoad(XTST, out _);
 
@@ -50,6 +65,25 @@ public static class Xlib
 
     [DllImport(X11)]
     public static extern int XSendEvent(nint display, nint window, int propagate, nint mask, byte[] e);
+
+    /// <summary>What Xlib calls on an error reply; returning ignores the error.</summary>
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    public delegate int ErrorHandler(nint display, nint error);
+
+    /// <summary>Replaces the process's error handler (Xlib's own ends the process on any error); returns the one before.</summary>
+    [DllImport(X11)]
+    public static extern nint XSetErrorHandler(ErrorHandler handler);
+
+    /// <summary>Fills <paramref name="attributes"/> (an XWindowAttributes, <see cref="WINDOW_ATTRIBUTES_SIZE"/> bytes); 0 on failure.</summary>
+    [DllImport(X11)]
+    public static extern int XGetWindowAttributes(nint display, nint window, byte[] attributes);
+
+    /// <summary>The window's pixels as an XImage, or 0 when it cannot be read (not viewable, gone).</summary>
+    [DllImport(X11)]
+    public static extern nint XGetImage(nint display, nint drawable, int x, int y, uint width, uint height, nuint planeMask, int format);
+
+    [DllImport(X11)]
+    public static extern int XDestroyImage(nint image);
 
     [DllImport(XTST)]
     public static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
