@@ -24,21 +24,52 @@ internal static class GameRun
             return 1;
         }
         using var signals = new QuitSignals();
+        int seed = options.Seed ?? Environment.TickCount;
+        // A window run builds its world and scene on a worker thread while this thread opens the
+        // window (the window belongs to the thread that opens it); every frame then runs here.
+        Task<StartedRun?> starting = options.Headless
+            ? Task.FromResult(Start(options, data.Folder, seed))
+            : Task.Run(() => Start(options, data.Folder, seed));
         using WindowRunner? window = options.Headless ? null : WindowRunner.Open(Console.Error);
+        StartedRun? run = starting.GetAwaiter().GetResult();
         if (!options.Headless && window == null)
         {
             return 1;
         }
-        int seed = options.Seed ?? Environment.TickCount;
         if (options.ShowSeed)
         {
             Console.WriteLine($"seed {seed}");
         }
+        if (run == null)
+        {
+            Console.Error.WriteLine($"hemline: there is no scene '{options.Scene}' (try 'toolkit')");
+            return CommandLine.USAGE_ERROR;
+        }
+        try
+        {
+            int status = window != null && run.Pictures != null
+                ? window.Run(run.World, run.Recorder, options, signals, run.Pictures)
+                : HeadlessRunner.Run(run.World, run.Recorder, options, signals);
+            if (options.RecordPath != null)
+            {
+                RecordingFile.Write(options.RecordPath, run.Recorder.Recording);
+            }
+            return status;
+        }
+        catch (Exception e) when (CrashRecording.Keep(run.Recorder, run.World, options.RecordPath, e))
+        {
+            throw;
+        }
+    }
+
+    /// <summary>The world with the scene loaded, its recorder, and for a window the pictures being made ahead; null when the options name no scene.</summary>
+    private static StartedRun? Start(AppOptions options, string? folder, int seed)
+    {
         byte[] startData = StartData(options.DataDirectory);
         var realClock = new SystemWallClock();
         World world = World.Create(new WorldOptions
         {
-            DataFolder = data.Folder,
+            DataFolder = folder,
             PersistPreferences = true,
             RandomSeed = seed,
             WallClock = realClock,
@@ -47,8 +78,7 @@ internal static class GameRun
         string? scene = SceneToOpen(options.Scene);
         if (scene == null)
         {
-            Console.Error.WriteLine($"hemline: there is no scene '{options.Scene}' (try 'toolkit')");
-            return CommandLine.USAGE_ERROR;
+            return null;
         }
         var recording = new RunRecording
         {
@@ -61,32 +91,20 @@ internal static class GameRun
         var recorder = new RunRecorder(world, recording, GameStateHash.Compute, realClock);
         try
         {
-            int status = Play(world, recorder, window, options, signals);
-            if (options.RecordPath != null)
+            // The window's pictures are read from the cache and painted on worker threads while the
+            // scene is built; a headless run paints nothing.
+            PictureWarmup? pictures = options.Headless ? null : PictureWarmup.Start(PictureCache.ForUser());
+            Scenes.Load(scene);
+            if (options.Autoplay)
             {
-                RecordingFile.Write(options.RecordPath, recording);
+                Input.Source = new Hemline.Autopilot.Autopilot();
             }
-            return status;
+            return new StartedRun(world, recorder, pictures);
         }
         catch (Exception e) when (CrashRecording.Keep(recorder, world, options.RecordPath, e))
         {
             throw;
         }
-    }
-
-    private static int Play(World world, RunRecorder recorder, WindowRunner? window, AppOptions options, QuitSignals signals)
-    {
-        // The window's pictures are read from the cache and painted on worker threads while the
-        // scene is built; a headless run paints nothing.
-        PictureWarmup? pictures = window != null ? PictureWarmup.Start(PictureCache.ForUser()) : null;
-        Scenes.Load(recorder.Recording.Scene);
-        if (options.Autoplay)
-        {
-            Input.Source = new Hemline.Autopilot.Autopilot();
-        }
-        return window != null && pictures != null
-            ? window.Run(world, recorder, options, signals, pictures)
-            : HeadlessRunner.Run(world, recorder, options, signals);
     }
 
     /// <summary>The stored-preferences file as the run finds it; empty when there is none or it cannot be read.</summary>
@@ -116,4 +134,6 @@ internal static class GameRun
         }
         return HemlineContent.SceneNames.FirstOrDefault(s => string.Equals(s, name, StringComparison.OrdinalIgnoreCase));
     }
+
+    private sealed record StartedRun(World World, RunRecorder Recorder, PictureWarmup? Pictures);
 }
