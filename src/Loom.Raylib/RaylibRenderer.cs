@@ -4,7 +4,6 @@ using Loom.Rendering;
 using Loom.Runtime;
 using Loom.UI;
 using RL = Raylib_cs.Raylib;
-using RlColor = Raylib_cs.Color;
 
 namespace Loom.Raylib;
 
@@ -89,7 +88,6 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             m_overlay.Visible = !m_overlay.Visible;
         }
         RL.BeginDrawing();
-        RL.ClearBackground(RlColor.Black);
         m_scene.Draw(world.GetSystem<RenderRegistry>());
         m_ui.Draw(world.GetSystem<CanvasRegistry>(), world.Display.Height);
         m_gui.Draw(world.Gui.Commands, m_text);

@@ -11,8 +11,9 @@ using Texture2D = Raylib_cs.Texture2D;
 namespace Loom.Raylib;
 
 /// <summary>
-/// The 3-D scene: every enabled camera in increasing depth clears its rectangle and draws the
-/// sprite and line renderers in the registry's order (sorting order, then far to near).
+/// The 3-D scene: the window cleared, then every enabled camera in increasing depth clears its
+/// rectangle and draws the sprite and line renderers in the registry's order (sorting order,
+/// then far to near), each sprite over the part of its picture that has colour.
 /// </summary>
 /// <remarks>
 /// Drawing order alone decides what covers what, as the sorting asks: there is no depth test,
@@ -38,6 +39,9 @@ internal sealed class ScenePass
     {
         DrawnCount = 0;
         SortCameras(registry.Cameras);
+        // A first camera over the whole window clears it to its colour: one clear instead of two.
+        bool firstCoversWindow = m_cameras.Count > 0 && CoversWindow(m_cameras[0]);
+        RL.ClearBackground(firstCoversWindow ? Background(m_cameras[0]) : RlColor.Black);
         for (int i = 0; i < m_cameras.Count; i++)
         {
             Camera camera = m_cameras[i];
@@ -45,7 +49,10 @@ internal sealed class ScenePass
             {
                 continue;
             }
-            Clear(camera);
+            if (i > 0 || !firstCoversWindow)
+            {
+                Clear(camera);
+            }
             Begin(camera);
             registry.CollectDrawOrder(camera, m_drawOrder);
             for (int r = 0; r < m_drawOrder.Count; r++)
@@ -105,9 +112,13 @@ internal sealed class ScenePass
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
-        RL.ClearBackground(RaylibColors.From(camera.BackgroundColor with { A = 1f }));
+        RL.ClearBackground(Background(camera));
         Rlgl.DisableScissorTest();
     }
+
+    private static RlColor Background(Camera camera) => RaylibColors.From(camera.BackgroundColor with { A = 1f });
+
+    private static bool CoversWindow(Camera camera) => PixelArea(camera) == (0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
 
     // The camera's rectangle in the frame buffer's pixels, from the bottom left as OpenGL counts.
     private static (int X, int Y, int Width, int Height) PixelArea(Camera camera)
@@ -164,14 +175,32 @@ internal sealed class ScenePass
             return;
         }
         Texture2D texture = m_textures.Get(sprite.Texture);
+        PixelCoverage coverage = m_textures.CoverageOf(sprite.Texture);
         Rect uv = sprite.UvRect;
         var flipped = new Rectangle(
             renderer.FlipX ? uv.XMax : uv.X,
             renderer.FlipY ? uv.YMax : uv.Y,
             renderer.FlipX ? -uv.Width : uv.Width,
             renderer.FlipY ? -uv.Height : uv.Height);
+        if (!VisiblePart.Narrow(m_corners, ref flipped, coverage.Visible))
+        {
+            return;
+        }
+        var color = RaylibColors.From(tint);
+        bool opaque = coverage.Opaque && color.A == byte.MaxValue;
+        if (opaque)
+        {
+            // Covering what lies below anyway, it need not read and blend it.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
         // Corners come bottom left, top left, top right, bottom right.
-        Quad3D.Draw(texture, m_corners[0], m_corners[3], m_corners[2], m_corners[1], flipped, RaylibColors.From(tint));
+        Quad3D.Draw(texture, m_corners[0], m_corners[3], m_corners[2], m_corners[1], flipped, color);
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
         DrawnCount++;
     }
 

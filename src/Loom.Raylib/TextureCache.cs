@@ -56,6 +56,10 @@ public sealed class TextureCache : IDisposable
         return entry.Gpu;
     }
 
+    /// <summary>Where the GPU copy of <paramref name="texture"/> has colour, as its pixels were at the last upload; the whole picture before that.</summary>
+    internal PixelCoverage CoverageOf(LoomTexture texture) =>
+        m_entries.TryGetValue(texture, out Entry? entry) ? entry.Coverage : PixelCoverage.Whole;
+
     /// <summary>
     /// Textures to upload ahead of their first use, one per <see cref="UploadAhead"/>, each once
     /// its pixels are painted, so that no frame uploads a whole screen's pictures at once.
@@ -147,7 +151,14 @@ public sealed class TextureCache : IDisposable
             };
             gpu = RL.LoadTextureFromImage(image);
         }
-        var entry = new Entry { Gpu = gpu, Version = texture.Version, Mipmaps = texture.Mipmaps, PointFilter = texture.PointFilter };
+        var entry = new Entry
+        {
+            Gpu = gpu,
+            Version = texture.Version,
+            Mipmaps = texture.Mipmaps,
+            PointFilter = texture.PointFilter,
+            Coverage = PixelCoverage.Of(texture.Pixels, texture.Width, texture.Height),
+        };
         if (gpu.Id == 0)
         {
             m_warn($"texture: cannot upload '{texture.Name}' ({texture.Width}x{texture.Height}) to the GPU; it will not be drawn");
@@ -165,6 +176,7 @@ public sealed class TextureCache : IDisposable
     {
         RL.UpdateTexture(entry.Gpu, texture.Pixels);
         entry.Version = texture.Version;
+        entry.Coverage = PixelCoverage.Of(texture.Pixels, texture.Width, texture.Height);
         if (entry.Mipmaps)
         {
             ApplySampling(entry, generateMipmaps: true);
@@ -195,5 +207,6 @@ public sealed class TextureCache : IDisposable
         public int Version { get; set; }
         public bool Mipmaps { get; init; }
         public bool PointFilter { get; init; }
+        public PixelCoverage Coverage { get; set; }
     }
 }

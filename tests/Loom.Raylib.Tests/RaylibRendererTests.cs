@@ -101,6 +101,55 @@ public sealed class RaylibRendererTests : WorldFixture, IDisposable
         Assert.Equal("blue", Dominant(picture.Rgb(140, 100)));
     }
 
+    [DisplayTheory]
+    // The picture's left quarter is red, the rest transparent; the sprite spans pixels 20 to 180.
+    [InlineData(false, 40, 160)]
+    [InlineData(true, 160, 40)]
+    public void A_picture_with_transparent_parts_shows_its_colour_where_it_lies(bool flipX, int redX, int clearX)
+    {
+        RendererScene.MainCamera();
+        var texture = new Texture2D(40, 40) { PointFilter = true };
+        for (int y = 0; y < 40; y++)
+        {
+            for (int x = 0; x < 10; x++)
+            {
+                texture.SetPixel(x, y, Color.Red);
+            }
+        }
+        var obj = new SceneObject("quarter");
+        SpriteRenderer sprite = obj.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Sprite.Create(texture, new Vector2(0.5f, 0.5f), 5f);
+        sprite.FlipX = flipX;
+
+        Picture picture = Frame();
+
+        Assert.Equal(RED, picture.Rgb(redX, 100));
+        Assert.Equal(BLACK, picture.Rgb(clearX, 100));
+    }
+
+    [DisplayTheory]
+    [InlineData(1f, RED)]
+    [InlineData(0.5f, "128,0,127")]
+    public void An_opaque_picture_covers_what_lies_below_unless_its_tint_is_translucent(float alpha, string expected)
+    {
+        RendererScene.MainCamera();
+        RendererScene.Square(Vector3.Zero, Color.Blue, 4f, order: 0);
+        RendererScene.Square(Vector3.Zero, Color.Red, 2f, order: 1).Color = new Color(1f, 0f, 0f, alpha);
+
+        Picture picture = Frame();
+
+        Assert.Equal(expected, picture.Rgb(100, 100));
+        Assert.Equal(BLUE, picture.Rgb(100, 70));
+    }
+
+    [DisplayFact]
+    public void A_camera_over_the_whole_window_clears_it_to_its_colour()
+    {
+        RendererScene.MainCamera(background: Color.Green);
+
+        Assert.Equal(GREEN, Frame().Rgb(10, 190));
+    }
+
     [DisplayFact]
     public void A_camera_clears_and_draws_only_its_own_rectangle()
     {
