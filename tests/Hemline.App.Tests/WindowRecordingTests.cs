@@ -16,6 +16,9 @@ public sealed class WindowRecordingTests : IDisposable
     private const int FIRST_HOLD_MS = 1500;
 
 
+    // The frames a run plays at least, so that it holds some steady play besides the drags.
+    private const int LEAST_FRAMES = 300;
+
     // Pixels the progress bar grows by after the retry before the run ends.
     private const int SEWN_AFTER_RETRY = 150;
 
@@ -32,9 +35,10 @@ public sealed class WindowRecordingTests : IDisposable
     public void A_window_run_with_drags_a_game_over_and_a_retry_replays_headless_with_every_hash_equal()
     {
         Assert.True(XTestKeyboard.IsInstalled, "the X test extension's library (libxtst6) is needed to play");
-        RecordWindowRun();
+        int shown = RecordWindowRun();
         RunRecording recording = RecordingFile.Read(RecordingPath);
-        Assert.True(recording.Frames.Count > 300, $"{recording.Frames.Count} frames");
+        Assert.True(recording.Frames.Count > LEAST_FRAMES, $"{recording.Frames.Count} frames");
+        Assert.True(recording.Frames.Count >= shown, $"the window showed {shown} frames, the recording holds {recording.Frames.Count}");
         Assert.True(DistinctFrameTimes(recording) > 10, "real frames take uneven times");
         Assert.Contains(Enumerable.Range(0, recording.Frames.Count), i => recording.Frames[i].Input.PointerHeld);
 
@@ -55,19 +59,20 @@ public sealed class WindowRecordingTests : IDisposable
         Directory.Delete(m_dataDir, recursive: true);
     }
 
-    /// <summary>Starts, drags the garment off the seam until the attempt ends, retries, drags a little, quits.</summary>
+    /// <summary>Starts, drags the garment off the seam until the attempt ends, retries, drags a little, quits; returns the frames the window showed before the quit.</summary>
     /// <remarks>
     /// Each step waits for what the window shows, not for a time: on a busy machine the frames
     /// come slowly and a timed script would run ahead of the game. A key pressed and released
     /// between two frames is never seen, so a key is pressed until the game answers.
     /// </remarks>
-    private void RecordWindowRun()
+    private int RecordWindowRun()
     {
         using var x = new XTestKeyboard(Screen.DisplayName);
         using Process app = AppProcess.Start(Screen.Environment, m_dataDir, "--record", RecordingPath, "--seed", "5");
         AppProcess.WaitForWindow(app, Screen.DisplayName, s_limit);
         AppProcess.WaitForLine(app, AppProcess.WINDOW_READY, s_limit);
         var window = new GameWindow(app, Screen.DisplayName, s_limit);
+        using var frames = new XFrames(Screen.DisplayName);
         x.PointAtScreenCentre();
         window.Until(GameWindow.ShowsStartScreen, "the start screen");
         window.Until(w => !GameWindow.ShowsStartScreen(w), "the game after the start key", x.PressSpace, looks: GameWindow.STEADY_LOOKS);
@@ -94,8 +99,12 @@ public sealed class WindowRecordingTests : IDisposable
         // ended again), so that the run holds some steady play too.
         int sewn = GameWindow.Progress(window.Look());
         window.Until(w => GameWindow.ShowsAttemptOver(w) || GameWindow.Progress(w) > sewn + SEWN_AFTER_RETRY, "the sewing going on after the retry");
+        // However slowly a busy machine draws, the run lasts its frames.
+        window.Until(_ => frames.Count() > LEAST_FRAMES, $"more than {LEAST_FRAMES} frames");
+        int shown = frames.Count();
         x.PressEscape();
         Assert.Equal(0, AppProcess.WaitForExit(app, s_limit));
+        return shown;
     }
 
     /// <summary>Presses at the screen's centre and slides <paramref name="dx"/> pixels sideways, keeping the button down.</summary>

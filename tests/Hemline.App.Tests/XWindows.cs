@@ -15,7 +15,6 @@ internal static class XWindows
     private static readonly Lazy<nint> s_handler = new(() => XSetErrorHandler(s_ignoreErrors));
 
     private const int CLIENT_MESSAGE = 33;
-    private const int EVENT_SIZE = 192;
 
     // Offsets in XClientMessageEvent on 64-bit systems.
     private const int WINDOW = 32;
@@ -50,24 +49,36 @@ internal static class XWindows
     /// <summary>What the first viewable window on the display shows; null while there is none or it cannot be read.</summary>
     public static Picture? Grab(string displayName)
     {
-        _ = s_handler.Value;
+        IgnoreErrors();
         Picture? picture = null;
         Use(displayName, display =>
         {
-            var attributes = new byte[WINDOW_ATTRIBUTES_SIZE];
-            foreach (nint window in TopLevel(display))
+            if (Viewable(display) is (nint window, int width, int height))
             {
-                if (XGetWindowAttributes(display, window, attributes) != 0
-                    && BitConverter.ToInt32(attributes, ATTRIBUTES_CLASS) == INPUT_OUTPUT
-                    && BitConverter.ToInt32(attributes, ATTRIBUTES_MAP_STATE) == IS_VIEWABLE)
-                {
-                    picture = Read(display, window, BitConverter.ToInt32(attributes, ATTRIBUTES_WIDTH), BitConverter.ToInt32(attributes, ATTRIBUTES_HEIGHT));
-                    return 0;
-                }
+                picture = Read(display, window, width, height);
             }
             return 0;
         });
         return picture;
+    }
+
+    /// <summary>Puts in the process's X error handler that leaves a failed call to return its failure.</summary>
+    public static void IgnoreErrors() => _ = s_handler.Value;
+
+    /// <summary>The first top-level window on <paramref name="display"/> that shows on the screen, with its size.</summary>
+    public static (nint Window, int Width, int Height)? Viewable(nint display)
+    {
+        var attributes = new byte[WINDOW_ATTRIBUTES_SIZE];
+        foreach (nint window in TopLevel(display))
+        {
+            if (XGetWindowAttributes(display, window, attributes) != 0
+                && BitConverter.ToInt32(attributes, ATTRIBUTES_CLASS) == INPUT_OUTPUT
+                && BitConverter.ToInt32(attributes, ATTRIBUTES_MAP_STATE) == IS_VIEWABLE)
+            {
+                return (window, BitConverter.ToInt32(attributes, ATTRIBUTES_WIDTH), BitConverter.ToInt32(attributes, ATTRIBUTES_HEIGHT));
+            }
+        }
+        return null;
     }
 
     private static Picture? Read(nint display, nint window, int width, int height)

@@ -10,6 +10,11 @@ public static class Xlib
 {
     private const string X11 = "libX11.so.6";
     private const string XTST = "libXtst.so.6";
+    private const string XDAMAGE = "libXdamage.so.1";
+
+    /// <summary>The size of an XEvent, and the damage extension's level that reports every drawn rectangle.</summary>
+    public const int EVENT_SIZE = 192;
+    public const int DAMAGE_REPORT_RAW_RECTANGLES = 0;
 
     /// <summary>The size of XWindowAttributes on 64-bit systems, and the offsets the tests read in it.</summary>
     public const int WINDOW_ATTRIBUTES_SIZE = 136;
@@ -84,6 +89,22 @@ public static class Xlib
 
     [DllImport(X11)]
     public static extern int XDestroyImage(nint image);
+
+    [DllImport(X11)]
+    public static extern int XPending(nint display);
+
+    [DllImport(X11)]
+    public static extern int XNextEvent(nint display, byte[] e);
+
+    /// <summary>Whether the server has the damage extension, which tells a client each time a window is drawn.</summary>
+    [DllImport(XDAMAGE)]
+    public static extern int XDamageQueryExtension(nint display, out int eventBase, out int errorBase);
+
+    [DllImport(XDAMAGE)]
+    public static extern nint XDamageCreate(nint display, nint drawable, int level);
+
+    [DllImport(XDAMAGE)]
+    public static extern void XDamageDestroy(nint display, nint damage);
 
     [DllImport(XTST)]
     public static extern int XTestFakeMotionEvent(nint display, int screen, int x, int y, nuint delay);
