@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Loom.Raylib;
 
@@ -46,6 +47,11 @@ internal static class MipChain
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Halve(ReadOnlySpan<byte> source, int width, int height, Span<byte> target, int channels)
     {
+        if (channels == 4)
+        {
+            HalveRgba(MemoryMarshal.Cast<byte, uint>(source), width, height, MemoryMarshal.Cast<byte, uint>(target));
+            return;
+        }
         int w = Math.Max(1, width / 2);
         int h = Math.Max(1, height / 2);
         for (int y = 0; y < h; y++)
@@ -63,6 +69,34 @@ internal static class MipChain
                         + source[((row1 + x0) * channels) + c] + source[((row1 + x1) * channels) + c];
                     target[to + c] = (byte)((sum + 2) >> 2);
                 }
+            }
+        }
+    }
+
+    // Four channels at once, two in each half of a 32-bit word: a channel's sum of four bytes
+    // fits the sixteen bits it has there.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void HalveRgba(ReadOnlySpan<uint> source, int width, int height, Span<uint> target)
+    {
+        const uint LOW = 0x00FF00FF;
+        const uint ROUND = 0x00020002;
+        int w = Math.Max(1, width / 2);
+        int h = Math.Max(1, height / 2);
+        for (int y = 0; y < h; y++)
+        {
+            int row0 = Math.Min(2 * y, height - 1) * width;
+            int row1 = Math.Min((2 * y) + 1, height - 1) * width;
+            for (int x = 0; x < w; x++)
+            {
+                int x0 = Math.Min(2 * x, width - 1);
+                int x1 = Math.Min((2 * x) + 1, width - 1);
+                uint a = source[row0 + x0];
+                uint b = source[row0 + x1];
+                uint c = source[row1 + x0];
+                uint d = source[row1 + x1];
+                uint even = (((a & LOW) + (b & LOW) + (c & LOW) + (d & LOW) + ROUND) >> 2) & LOW;
+                uint odd = ((((a >> 8) & LOW) + ((b >> 8) & LOW) + ((c >> 8) & LOW) + ((d >> 8) & LOW) + ROUND) >> 2) & LOW;
+                target[(y * w) + x] = even | (odd << 8);
             }
         }
     }

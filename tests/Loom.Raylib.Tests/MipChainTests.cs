@@ -33,4 +33,15 @@ public sealed class MipChainTests
 
         Assert.Equal([8, 16, 24, 32, 12, 28, 20], chain);
     }
+
+    [Fact]
+    public void Four_channels_average_each_on_its_own()
+    {
+        // 2 × 2 RGBA: each channel's four values sum past a byte, and round at their half.
+        byte[] top = [255, 0, 10, 1, 255, 0, 20, 2, 255, 255, 30, 2, 254, 255, 41, 2];
+
+        byte[] chain = MipChain.Build(top, 2, 2, 4);
+
+        Assert.Equal([.. top, 255, 128, 25, 2], chain);
+    }
 }
