@@ -37,6 +37,8 @@ public sealed class FontLibrary : IDisposable
     internal const int GLYPH_PADDING = 8;
 
     private readonly Font[] m_faces = new Font[FACE_COUNT];
+    // Faces whose atlas is not on the GPU yet: it goes there when the face is first drawn with.
+    private readonly FontRaster?[] m_unfinished = new FontRaster?[FACE_COUNT];
     private readonly bool[] m_owned = new bool[FACE_COUNT];
     private readonly GlyphMetrics[] m_metrics = new GlyphMetrics[FACE_COUNT];
     private readonly Dictionary<(FontFace Face, int Pixels), Font> m_sized = new();
@@ -90,7 +92,8 @@ public sealed class FontLibrary : IDisposable
             m_owned[face] = faces[face] != null;
             if (m_owned[face])
             {
-                m_faces[face] = faces[face]!.Finish();
+                m_unfinished[face] = faces[face];
+                m_faces[face] = faces[face]!.Font;
             }
             m_metrics[face] = m_owned[face] ? new GlyphMetrics(m_faces[face]) : m_metrics[SubstituteOf((FontFace)face)];
         }
@@ -118,7 +121,13 @@ public sealed class FontLibrary : IDisposable
         {
             return RL.GetFontDefault();
         }
-        return m_faces[m_owned[(int)face] ? (int)face : SubstituteOf(face)];
+        int index = m_owned[(int)face] ? (int)face : SubstituteOf(face);
+        if (m_unfinished[index] is FontRaster raster)
+        {
+            m_faces[index] = raster.Finish();
+            m_unfinished[index] = null;
+        }
+        return m_faces[index];
     }
 
     /// <summary>
@@ -142,6 +151,8 @@ public sealed class FontLibrary : IDisposable
         {
             if (m_owned[face])
             {
+                m_unfinished[face]?.Discard();
+                m_unfinished[face] = null;
                 Unload(m_faces[face]);
                 m_owned[face] = false;
             }

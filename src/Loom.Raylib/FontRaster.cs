@@ -66,22 +66,31 @@ internal sealed unsafe class FontRaster
         return raster;
     }
 
+    /// <summary>The font's glyphs and their places in the atlas, with no atlas texture yet: enough to measure text.</summary>
+    public Font Font => m_font;
+
     /// <summary>The font, its atlas uploaded while a window is open; frees the CPU copy of the atlas. Call it once.</summary>
     public Font Finish()
+    {
+        if (!m_finished && RL.IsWindowReady())
+        {
+            m_font.Texture = Upload(m_levels ?? Levels());
+            RL.SetTextureFilter(m_font.Texture, TextureFilter.Trilinear);
+        }
+        Discard();
+        return m_font;
+    }
+
+    /// <summary>Frees the CPU copy of the atlas without uploading it (the glyphs stay, the font's to free). Call it once.</summary>
+    public void Discard()
     {
         if (m_finished)
         {
             throw new InvalidOperationException("A font raster is finished only once.");
         }
         m_finished = true;
-        if (RL.IsWindowReady())
-        {
-            m_font.Texture = Upload(m_levels ?? Levels());
-            RL.SetTextureFilter(m_font.Texture, TextureFilter.Trilinear);
-        }
-        RL.UnloadImage(m_atlas);
         m_levels = null;
-        return m_font;
+        RL.UnloadImage(m_atlas);
     }
 
     // Text drawn far smaller than the atlas samples its mipmaps: a thin stroke then fades to
