@@ -22,13 +22,26 @@ internal static class MipChain
     /// </summary>
     public static byte[] Build(ReadOnlySpan<byte> top, int width, int height, int channels)
     {
-        int levels = LevelCount(width, height);
+        byte[] chain = new byte[Length(width, height, channels)];
+        Build(top, width, height, channels, chain);
+        return chain;
+    }
+
+    /// <summary>The bytes of the whole chain of a <paramref name="width"/> × <paramref name="height"/> picture of <paramref name="channels"/> bytes a pixel.</summary>
+    public static int Length(int width, int height, int channels)
+    {
         long length = 0;
-        for (int level = 0; level < levels; level++)
+        for (int level = 0; level < LevelCount(width, height); level++)
         {
             length += (long)Side(width, level) * Side(height, level) * channels;
         }
-        byte[] chain = new byte[length];
+        return checked((int)length);
+    }
+
+    /// <summary>As <see cref="Build(ReadOnlySpan{byte}, int, int, int)"/>, into the first <see cref="Length"/> bytes of <paramref name="chain"/>.</summary>
+    public static void Build(ReadOnlySpan<byte> top, int width, int height, int channels, Span<byte> chain)
+    {
+        int levels = LevelCount(width, height);
         top[..(width * height * channels)].CopyTo(chain);
         int offset = 0;
         for (int level = 1; level < levels; level++)
@@ -36,10 +49,9 @@ internal static class MipChain
             int w = Side(width, level - 1);
             int h = Side(height, level - 1);
             int size = w * h * channels;
-            Halve(chain.AsSpan(offset, size), w, h, chain.AsSpan(offset + size), channels);
+            Halve(chain.Slice(offset, size), w, h, chain[(offset + size)..], channels);
             offset += size;
         }
-        return chain;
     }
 
     private static int Side(int size, int level) => Math.Max(1, size >> level);

@@ -19,6 +19,7 @@ public sealed class TextureCache : IDisposable
     private readonly Queue<LoomTexture> m_ahead = new();
     private readonly Action<string> m_warn;
     private bool m_aheadStarted;
+    private byte[] m_chain = [];
 
     /// <param name="warn">Receives one line when an upload fails; Loom's log by default.</param>
     public TextureCache(Action<string>? warn = null)
@@ -136,8 +137,9 @@ public sealed class TextureCache : IDisposable
     private unsafe Entry Upload(LoomTexture texture)
     {
         Texture2D gpu;
-        // The mipmaps are made here rather than by the driver, which is far slower at it.
-        ReadOnlySpan<byte> levels = texture.Mipmaps ? MipChain.Build(texture.Pixels, texture.Width, texture.Height, 4) : texture.Pixels;
+        // The mipmaps are made here rather than by the driver, which is far slower at it, in one
+        // buffer for every upload: a chain of its own each would leave megabytes of garbage.
+        ReadOnlySpan<byte> levels = texture.Mipmaps ? Chain(texture) : texture.Pixels;
         fixed (byte* pixels = levels)
         {
             // The image only lends the pixels for the upload, so it is never unloaded.
@@ -170,6 +172,18 @@ public sealed class TextureCache : IDisposable
         // A picture painted from code can be painted again: the GPU's copy is the one kept.
         texture.Forget();
         return entry;
+    }
+
+    private ReadOnlySpan<byte> Chain(LoomTexture texture)
+    {
+        int length = MipChain.Length(texture.Width, texture.Height, 4);
+        if (m_chain.Length < length)
+        {
+            m_chain = new byte[length];
+        }
+        Span<byte> chain = m_chain.AsSpan(0, length);
+        MipChain.Build(texture.Pixels, texture.Width, texture.Height, 4, chain);
+        return chain;
     }
 
     private static void Refresh(LoomTexture texture, Entry entry)

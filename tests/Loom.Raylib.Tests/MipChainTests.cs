@@ -44,4 +44,16 @@ public sealed class MipChainTests
 
         Assert.Equal([.. top, 255, 128, 25, 2], chain);
     }
+
+    [Fact]
+    public void A_chain_built_into_a_larger_reused_buffer_fills_only_its_length()
+    {
+        byte[] top = [8, 16, 24, 32];
+        byte[] buffer = [.. Enumerable.Repeat((byte)99, 10)];
+
+        MipChain.Build(top, 4, 1, 1, buffer);
+
+        Assert.Equal(7, MipChain.Length(4, 1, 1));
+        Assert.Equal([8, 16, 24, 32, 12, 28, 20, 99, 99, 99], buffer);
+    }
 }
