@@ -17,7 +17,7 @@ namespace Hemline.Bench.Report;
 /// </summary>
 internal sealed class PerformanceReportHarness : IHarness
 {
-    private const int SEWING_FRAMES = 60 * (SewingSample.SETTLE_SECONDS + SewingSample.SAMPLE_SECONDS + 4);
+    internal const int SEWING_FRAMES = 60 * (SewingSample.SETTLE_SECONDS + SewingSample.SAMPLE_SECONDS + 4);
 
     public string Name => "report";
 

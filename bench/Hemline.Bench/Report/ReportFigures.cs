@@ -55,6 +55,7 @@ internal sealed class ReportFigures
         Row(md, "`--headless --frames 1`, whole process (ms)", "a .NET hello world", Of(Hello, c => c.WallMs), b => Of(Headless[b], c => c.WallMs), "F0");
         Row(md, "`--headless --frames 1`, CPU (s)", "a .NET hello world", Of(Hello, c => c.CpuSeconds), b => Of(Headless[b], c => c.CpuSeconds), "F2");
         Row(md, "CPU while sewing at 60 fps (cores)", "the bare program: full-screen texture, 500-point ribbon, 20 texts", Of(BareSewing, l => l.Cores), b => Of(Sewing[b], l => l.Cores), "F2");
+        Row(md, "main thread while sewing (CPU ms a frame)", "the bare program sewing", Of(BareSewing, l => l.MainMsPerFrame), b => Of(Sewing[b], l => l.MainMsPerFrame), "F2");
         Row(md, "memory while sewing (RSS, MiB)", "the bare program sewing", Of(BareSewing, l => l.RssMiB), b => Of(Sewing[b], l => l.RssMiB), "F0");
         Row(md, "peak memory, headless, 10 levels (MiB)", "a .NET hello world", Of(Hello, c => c.PeakMiB), b => Of(TenLevels[b], c => c.PeakMiB), "F0");
         foreach ((string what, string label) in (ReadOnlySpan<(string, string)>)[("first start", "the first press of start"), ("first game over", "the frame that first shows game over"), ("first level complete", "the frame that first shows level complete")])
