@@ -41,6 +41,22 @@ public sealed class RecordingProcessTests : IDisposable
         Assert.Matches(@"^replay: frame 0 differs: recorded [0-9a-f]{16}, replayed [0-9a-f]{16} \(recorded with seed 3, replayed with seed 4\)$", output.Trim());
     }
 
+    // The game's logic rounds the same on every x64 processor: a run recorded where the JIT uses
+    // AVX2 and fused multiply-add replays with them switched off, as on an older processor or in
+    // the native build for the baseline instruction set, through a level's end and the camera's
+    // turn after it (where System.Numerics' Lerp, which fuses, once made the two part).
+    [Fact]
+    public void A_run_recorded_with_the_processors_newer_instructions_replays_without_them()
+    {
+        string recording = Path.Combine(m_root, "level.hmrec");
+        Assert.Equal(0, Run("--headless", "--autoplay", "--frames", "1500", "--seed", "3", "--record", recording, "--data-dir", Path.Combine(m_root, "recorded")).Code);
+
+        (int code, string output, _) = Finish(AppProcess.Start(new Dictionary<string, string?> { ["DOTNET_EnableAVX2"] = "0" }, Path.Combine(m_root, "replayed"), "replay", recording, "--headless"));
+
+        Assert.Equal(0, code);
+        Assert.Matches(@"^replay: 1500 frames, \d+ state hashes, all equal$", output.Trim());
+    }
+
     [Theory]
     [InlineData("missing", "there is no such file")]
     [InlineData("not a recording", "this is not a Hemline recording")]
@@ -94,9 +110,11 @@ public sealed class RecordingProcessTests : IDisposable
         }
     }
 
-    private static (int Code, string Output, string Error) Run(params string[] args)
+    private static (int Code, string Output, string Error) Run(params string[] args) => Finish(AppProcess.StartBare(args));
+
+    private static (int Code, string Output, string Error) Finish(Process started)
     {
-        using Process app = AppProcess.StartBare(args);
+        using Process app = started;
         Task<string> output = app.StandardOutput.ReadToEndAsync();
         string error = app.StandardError.ReadToEnd();
         int code = AppProcess.WaitForExit(app, s_limit);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Loom.Maths;
 using Loom.Objects;
 using Loom.Runtime;
 using Loom.Sequences;
@@ -72,8 +73,8 @@ public sealed class CameraController : Behaviour
         {
             timer += Time.DeltaTime;
             float t = Math.Clamp(timer * 0.5f, 0f, 1f);
-            Transform.Position = Vector3.Lerp(startPos, EndCam.Position, t);
-            Transform.Rotation = Quaternion.Lerp(startRot, EndCam.Rotation, t);
+            Transform.Position = Mathf.Lerp(startPos, EndCam.Position, t);
+            Transform.Rotation = Rotations.Lerp(startRot, EndCam.Rotation, t);
             yield return null;
         }
         Transform.Position = EndCam.Position;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Loom.Maths;
 using Loom.Objects;
 using Loom.Runtime;
 
@@ -49,7 +50,7 @@ public sealed class Hands : Behaviour
         while (timer < TIME_IN_HANDS)
         {
             timer += Time.DeltaTime;
-            Transform.Position = Vector3.Lerp(m_startPos, endPos, Math.Min(timer * 2f, 1f));
+            Transform.Position = Mathf.Lerp(m_startPos, endPos, timer * 2f);
             yield return null;
         }
     }

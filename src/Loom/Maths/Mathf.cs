@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Loom.Maths;
 
 /// <summary>Float helpers the gameplay code uses everywhere.</summary>
@@ -16,6 +18,13 @@ public static class Mathf
     public static float Lerp(float a, float b, float t) => a + ((b - a) * Clamp01(t));
 
     public static float LerpUnclamped(float a, float b, float t) => a + ((b - a) * t);
+
+    /// <summary>
+    /// The point a fraction t (clamped to [0, 1]) of the way from a to b. Unlike
+    /// <see cref="Vector3.Lerp(Vector3, Vector3, float)"/>, which fuses its multiply-add where the
+    /// processor has one, it rounds the same on every processor, so a run replays anywhere.
+    /// </summary>
+    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + ((b - a) * Clamp01(t));
 
     /// <summary>Where <paramref name="value"/> lies between a and b, clamped to [0, 1]; 0 when a equals b.</summary>
     public static float InverseLerp(float a, float b, float value) => a == b ? 0f : Clamp01((value - a) / (b - a));

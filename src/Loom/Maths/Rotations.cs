@@ -92,6 +92,18 @@ public static class Rotations
         return Quaternion.Normalize(new Quaternion(c, 1f + dot));
     }
 
+    /// <summary>
+    /// The normalised blend from <paramref name="a"/> to <paramref name="b"/> the shorter way round,
+    /// t clamped to [0, 1]. Unlike <see cref="Quaternion.Lerp"/>, which fuses its multiply-adds where
+    /// the processor has them, it rounds the same on every processor, so a run replays anywhere.
+    /// </summary>
+    public static Quaternion Lerp(Quaternion a, Quaternion b, float t)
+    {
+        t = Mathf.Clamp01(t);
+        Quaternion towards = Quaternion.Dot(a, b) >= 0f ? b : -b;
+        return Quaternion.Normalize((a * (1f - t)) + (towards * t));
+    }
+
     /// <summary>The angle in degrees between two rotations.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
