@@ -1,4 +1,4 @@
-namespace Loom.Raylib.Tests;
+namespace Loom.Raylib.Sound.Tests;
 
 public class RaylibAudioDeviceTests
 {

@@ -1,5 +1,5 @@
 
-namespace Loom.Raylib.Tests;
+namespace Loom.Raylib.Sound.Tests;
 
 public sealed class OutputFaderTests
 {

@@ -1,4 +1,4 @@
-namespace Loom.Raylib.Tests;
+namespace Loom.Raylib.Sound.Tests;
 
 /// <summary>A test that needs a working sound device: skipped, with the reason, without one.</summary>
 public sealed class SoundDeviceFactAttribute : FactAttribute

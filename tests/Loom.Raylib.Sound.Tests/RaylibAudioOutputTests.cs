@@ -2,7 +2,7 @@ using Loom.Audio;
 using Loom.Objects;
 using Loom.Runtime;
 
-namespace Loom.Raylib.Tests;
+namespace Loom.Raylib.Sound.Tests;
 
 /// <summary>The audio model played on a real sound device.</summary>
 public sealed class RaylibAudioOutputTests : WorldFixture, IDisposable
