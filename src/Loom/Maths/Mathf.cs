@@ -3,6 +3,11 @@ using System.Numerics;
 namespace Loom.Maths;
 
 /// <summary>Float helpers the gameplay code uses everywhere.</summary>
+/// <remarks>
+/// Its blends round the same on every processor, so a recorded run replays anywhere:
+/// <see cref="float.Lerp"/> and System.Numerics' Lerp fuse their multiply-add where the
+/// processor has one, and their results then part in the last bit.
+/// </remarks>
 public static class Mathf
 {
     public const float DEG2RAD = MathF.PI / 180f;
@@ -19,11 +24,7 @@ public static class Mathf
 
     public static float LerpUnclamped(float a, float b, float t) => a + ((b - a) * t);
 
-    /// <summary>
-    /// The point a fraction t (clamped to [0, 1]) of the way from a to b. Unlike
-    /// <see cref="Vector3.Lerp(Vector3, Vector3, float)"/>, which fuses its multiply-add where the
-    /// processor has one, it rounds the same on every processor, so a run replays anywhere.
-    /// </summary>
+    /// <summary>The point a fraction t (clamped to [0, 1]) of the way from a to b.</summary>
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => a + ((b - a) * Clamp01(t));
 
     /// <summary>Where <paramref name="value"/> lies between a and b, clamped to [0, 1]; 0 when a equals b.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Loom.Maths;
 using Loom.Objects;
 
 namespace Loom.UI;
@@ -59,7 +60,7 @@ public sealed class CanvasScaler : Behaviour
         {
             ScreenMatchMode.Expand => Math.Min(byWidth, byHeight),
             ScreenMatchMode.Shrink => Math.Max(byWidth, byHeight),
-            _ => MathF.Pow(2f, float.Lerp(MathF.Log2(byWidth), MathF.Log2(byHeight), m_matchWidthOrHeight)),
+            _ => MathF.Pow(2f, Mathf.LerpUnclamped(MathF.Log2(byWidth), MathF.Log2(byHeight), m_matchWidthOrHeight)),
         };
     }
 }

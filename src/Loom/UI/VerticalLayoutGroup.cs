@@ -162,7 +162,7 @@ public sealed class VerticalLayoutGroup : Behaviour
                 continue;
             }
             (float min, float preferred, float flexible) = Sizes(child, 1, m_childControlHeight, m_childForceExpandHeight);
-            float size = float.Lerp(min, preferred, lerp) + (flexible * perFlexible);
+            float size = Mathf.LerpUnclamped(min, preferred, lerp) + (flexible * perFlexible);
             if (m_childControlHeight)
             {
                 Place(child, 1, position, size);
