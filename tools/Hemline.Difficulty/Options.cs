@@ -10,7 +10,7 @@ public sealed record Options(string Command, int Seeds, int Workers, IReadOnlyLi
     public int Count { get; init; } = 30;
 
     /// <summary>Design: how many seams are proposed to choose from.</summary>
-    public int Candidates { get; init; } = 120;
+    public int Candidates { get; init; } = 400;
 
     /// <summary>Design: seeds per level and skill when measuring the proposals (the chosen list is measured with <see cref="Seeds"/>).</summary>
     public int ScreenSeeds { get; init; } = 30;
@@ -36,8 +36,9 @@ public sealed record Options(string Command, int Seeds, int Workers, IReadOnlyLi
           --keys   steer with the arrow keys instead of dragging
           --levels play a level file instead of the shipped levels
         usage: Hemline.Difficulty design [--count N] [--candidates N] [--seed N] [--wave CM] [--overhang PCT] [--screen-seeds N] [--seeds N] [--workers N] [--write FILE] [--out DIR]
-          design   propose seams, keep those that pass the level check, measure them with the
-                   player model (--screen-seeds, 30), choose the N that make the gentlest rising
+          design   propose seams (--candidates, 400), each at a needle speed up to the fastest
+                   its length and bends allow, keep those that pass the level check, measure them
+                   with the player model (--screen-seeds, 30), choose the N that make the gentlest rising
                    curve and retry fairly from each pin, measure those again (--seeds) and write
                    them in the curve's order to FILE (src/Hemline/content/levels/levels.json),
                    with the report in DIR

@@ -6,7 +6,7 @@ namespace Hemline.Difficulty.Design;
 
 /// <summary>
 /// Proposes levels on the garments: each garment's own seam varied (the other way round,
-/// mirrored, waves of growing size laid along it), sewn at a speed between the file's and the
+/// mirrored, waves of growing size laid along it), sewn at up to three speeds between the file's and the
 /// fastest its bends and length allow, keeping those that pass every rule of the level check.
 /// </summary>
 public static class Candidates
@@ -14,29 +14,39 @@ public static class Candidates
     /// <summary>Proposed speeds are whole multiples of this, in units a second.</summary>
     public const float SPEED_STEP = 0.05f;
 
+    /// <summary>
+    /// Each seam is proposed at up to this many speeds: a seam that can be sewn over a wide
+    /// range of speeds makes a run of levels of rising difficulty.
+    /// </summary>
+    public const int SPEEDS_PER_SEAM = 3;
+
     /// <summary>Up to <paramref name="count"/> levels that keep the rules, the garments in turn, waves from none to <paramref name="largestWave"/> units, overhanging up to <paramref name="largestOverhang"/>.</summary>
     public static List<LevelDefinition> Propose(LevelCatalog shipped, int count, int seed, float largestWave, float largestOverhang = 0f)
     {
         var random = new RandomGenerator(seed);
         Dictionary<string, Loom.Rendering.Texture2D> pictures = shipped.Levels.Select(l => l.Garment).Distinct().ToDictionary(g => g, PictureBook.DrawGarment);
         var found = new List<LevelDefinition>();
+        int rounds = Math.Max(1, count / SPEEDS_PER_SEAM / shipped.Levels.Count);
         for (int i = 0; found.Count < count && i < count * 20; i++)
         {
             LevelDefinition base_ = shipped.Levels[i % shipped.Levels.Count];
-            float size = (i / shipped.Levels.Count) / (float)Math.Max(1, count / shipped.Levels.Count);
+            float size = Math.Min(1f, (i / shipped.Levels.Count) / (float)rounds);
             var variation = new SeamVariation(
                 Reversed: random.Value < 0.5f,
                 Mirrored: random.Value < 0.5f,
-                Wave: Math.Min(1f, size) * random.Range(0.2f, 1f) * largestWave,
+                Wave: size * random.Range(0.2f, 1f) * largestWave,
                 Wavelength: random.Range(3f, 8f),
                 Phase: random.Value,
-                Overhang: Math.Min(1f, size) * random.Range(0.5f, 1f) * largestOverhang);
+                Overhang: size * random.Range(0.5f, 1f) * largestOverhang);
             LevelDefinition level = variation.Apply(base_);
+            var seam = new SeamPath(level);
             // Most proposals run near their fastest: that is where the hard end of the curve lies.
-            float? speed = SpeedFor(new SeamPath(level), shipped.NeedleSpeed, 1f - (random.Value * random.Value));
-            if (speed is float s && !LevelCheck.Problems(level, s, pictures[level.Garment]).Any())
+            IEnumerable<float> speeds = Enumerable.Range(0, SPEEDS_PER_SEAM)
+                .Select(_ => SpeedFor(seam, shipped.NeedleSpeed, 1f - (random.Value * random.Value)))
+                .OfType<float>().Distinct();
+            foreach (float speed in speeds.Where(s => !LevelCheck.Problems(level, s, pictures[level.Garment]).Any()).Take(count - found.Count))
             {
-                found.Add(level with { NeedleSpeed = s });
+                found.Add(level with { NeedleSpeed = speed });
             }
         }
         return found;
