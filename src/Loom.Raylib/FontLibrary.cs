@@ -201,7 +201,15 @@ public sealed class FontLibrary : IDisposable
     }
 
     /// <summary>Ends a frame drawn in the window: the next frame may make <see cref="SIZED_PER_FRAME"/> sized atlases.</summary>
-    public void EndFrame() => m_sizedLeft = SIZED_PER_FRAME;
+    /// <remarks>A face not drawn with yet lets go of the mipmaps made for it ahead; it makes them again if it is.</remarks>
+    public void EndFrame()
+    {
+        m_sizedLeft = SIZED_PER_FRAME;
+        foreach (FontRaster? raster in m_unfinished)
+        {
+            raster?.DropLevels();
+        }
+    }
 
     private void UnloadSized()
     {

@@ -81,6 +81,9 @@ internal sealed unsafe class FontRaster
         return m_font;
     }
 
+    /// <summary>Lets go of the mipmaps made ahead; <see cref="Finish"/> makes them again if it comes.</summary>
+    public void DropLevels() => m_levels = null;
+
     /// <summary>Frees the CPU copy of the atlas without uploading it (the glyphs stay, the font's to free). Call it once.</summary>
     public void Discard()
     {

@@ -18,8 +18,11 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<LoomTexture, Entry> m_entries = new(ReferenceEqualityComparer.Instance);
     private readonly Queue<LoomTexture> m_ahead = new();
     private readonly Action<string> m_warn;
+    // The queued texture whose mipmaps a worker thread is making, with its version then.
+    private (LoomTexture Texture, int Version, Task<bool> Made)? m_preparing;
     private bool m_aheadStarted;
     private byte[] m_chain = [];
+    private byte[] m_aheadChain = [];
 
     /// <param name="warn">Receives one line when an upload fails; Loom's log by default.</param>
     public TextureCache(Action<string>? warn = null)
@@ -77,13 +80,23 @@ public sealed class TextureCache : IDisposable
     /// Uploads the first queued texture whose pixels are painted (and that is not on the GPU
     /// yet), once a frame from the second on: the first frame uploads only what it draws, so the
     /// start screen shows without waiting for the others. One still being painted goes to the
-    /// back of the queue. Call it once a frame.
+    /// back of the queue; a mipmapped one has its mipmaps made on a worker thread first and goes
+    /// up in the first frame after they are done. Call it once a frame.
     /// </summary>
     public void UploadAhead()
     {
         if (!m_aheadStarted)
         {
             m_aheadStarted = true;
+            return;
+        }
+        if (m_preparing is (LoomTexture prepared, int version, Task<bool> made))
+        {
+            if (made.IsCompleted)
+            {
+                m_preparing = null;
+                UploadPrepared(prepared, version, made.GetAwaiter().GetResult());
+            }
             return;
         }
         for (int tries = m_ahead.Count; tries > 0; tries--)
@@ -98,8 +111,21 @@ public sealed class TextureCache : IDisposable
                 m_ahead.Enqueue(texture);
                 continue;
             }
+            if (texture.Mipmaps)
+            {
+                PrepareAhead(texture);
+                return;
+            }
             Get(texture);
             return;
+        }
+    }
+
+    private void UploadPrepared(LoomTexture texture, int version, bool made)
+    {
+        if (made && !m_entries.ContainsKey(texture) && texture.Mipmaps && texture.Version == version)
+        {
+            m_entries.Add(texture, Upload(texture, m_aheadChain.AsSpan(0, MipChain.Length(texture.Width, texture.Height, 4))));
         }
     }
 
@@ -134,12 +160,14 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    private unsafe Entry Upload(LoomTexture texture)
+    // The mipmaps are made here rather than by the driver, which is far slower at it, in one
+    // buffer for every upload: a chain of its own each would leave megabytes of garbage.
+    private Entry Upload(LoomTexture texture) => Upload(texture, texture.Mipmaps ? Chain(texture) : texture.Pixels);
+
+    // levels: the pixels, followed for a mipmapped texture by its mipmaps.
+    private unsafe Entry Upload(LoomTexture texture, ReadOnlySpan<byte> levels)
     {
         Texture2D gpu;
-        // The mipmaps are made here rather than by the driver, which is far slower at it, in one
-        // buffer for every upload: a chain of its own each would leave megabytes of garbage.
-        ReadOnlySpan<byte> levels = texture.Mipmaps ? Chain(texture) : texture.Pixels;
         fixed (byte* pixels = levels)
         {
             // The image only lends the pixels for the upload, so it is never unloaded.
@@ -172,6 +200,28 @@ public sealed class TextureCache : IDisposable
         // A picture painted from code can be painted again: the GPU's copy is the one kept.
         texture.Forget();
         return entry;
+    }
+
+    // A worker thread makes the mipmaps of a texture queued ahead into a buffer of their own,
+    // while the main thread may upload another with the buffer of the others; none if the
+    // texture's pixels were let go meanwhile.
+    private void PrepareAhead(LoomTexture texture)
+    {
+        int length = MipChain.Length(texture.Width, texture.Height, 4);
+        if (m_aheadChain.Length < length)
+        {
+            m_aheadChain = new byte[length];
+        }
+        byte[] chain = m_aheadChain;
+        m_preparing = (texture, texture.Version, Task.Run(() =>
+        {
+            if (texture.PaintAhead() is not byte[] pixels)
+            {
+                return false;
+            }
+            MipChain.Build(pixels, texture.Width, texture.Height, 4, chain);
+            return true;
+        }));
     }
 
     private ReadOnlySpan<byte> Chain(LoomTexture texture)

@@ -66,6 +66,29 @@ public class TextureCacheTests
     }
 
     [DisplayFact]
+    public void A_mipmapped_texture_queued_ahead_goes_up_with_its_levels_once_a_worker_has_made_them()
+    {
+        using var window = new TestWindow();
+        using var cache = new TextureCache();
+        var texture = new LoomTexture(64, 32) { Mipmaps = true };
+        cache.QueueAhead([texture]);
+        cache.UploadAhead();
+        cache.UploadAhead();
+        bool onceStarted = cache.Contains(texture);
+
+        int frames = 0;
+        for (; frames < 5000 && !cache.Contains(texture); frames++)
+        {
+            Thread.Sleep(1);
+            cache.UploadAhead();
+        }
+
+        Assert.False(onceStarted);
+        Assert.True(cache.Contains(texture), $"not uploaded after {frames} frames");
+        Assert.Equal(7, cache.Get(texture).Mipmaps);
+    }
+
+    [DisplayFact]
     public void Released_textures_leave_the_cache()
     {
         using var window = new TestWindow();
