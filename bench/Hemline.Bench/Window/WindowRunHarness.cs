@@ -80,6 +80,8 @@ internal sealed class WindowRunHarness : IHarness
             renderer.Textures.QueueAhead(pictures.Pictures);
             world.GetSystem<CanvasRegistry>().TextMeasurer = renderer.TextMeasurer;
             var run = new WindowRun(pilot, levels);
+            // As the program's own window run: the first frame draws the pictures the cache keeps.
+            pictures.Read.Wait();
             run.Play(world, new WindowController(world, window), renderer, MAX_FRAMES, FRAME_SECONDS);
             world.Shutdown();
             world.GetSystem<AudioSystem>().Device = null;
