@@ -73,10 +73,13 @@ public sealed class PictureWarmup
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }
 
-    /// <summary>Every picture the game can show with its cache key, in the order they are first needed; builds the templates.</summary>
+    /// <summary>Every picture the game can show with its cache key, in the order they are first needed (the garments of later levels last); builds the templates.</summary>
     private static List<(string Key, Texture2D Texture)> AllPictures()
     {
-        List<(string, Texture2D)> pictures = [.. GeneratedAssets.Pictures.Select(p => ("stage/" + p.Key, p.Value))];
+        // The garments of the levels to come are needed last: the first frame draws the first
+        // one, and the screens come up before a level is done.
+        List<(string Key, Texture2D Texture)> stage = [.. GeneratedAssets.Pictures.Select(p => ("stage/" + p.Key, p.Value))];
+        List<(string, Texture2D)> pictures = [.. stage.Where(p => !PictureBook.GarmentNames.Contains(p.Texture.Name))];
         foreach (GameScreenManager.ScreenID screen in GameScreens.Screens)
         {
             _ = Assets.Load<SceneObject>(GameScreenManager.GetScreenName(screen));
@@ -86,6 +89,7 @@ public sealed class PictureWarmup
         UiSprites sprites = Assets.Load<UiSprites>(GameScreens.SPRITES)
             ?? throw new InvalidOperationException("The screens are not registered: call HemlineContent.Register first.");
         pictures.AddRange(sprites.Textures.Select(s => ("screens/" + s.Key, s.Texture)));
+        pictures.AddRange(stage.Where(p => PictureBook.GarmentNames.Contains(p.Texture.Name)));
         return pictures;
     }
 }
