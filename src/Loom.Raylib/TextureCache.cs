@@ -15,6 +15,9 @@ namespace Loom.Raylib;
 /// </remarks>
 public sealed class TextureCache : IDisposable
 {
+    /// <summary>How many pixels of small textures queued ahead a frame uploads at most (after the first it goes over).</summary>
+    public const int PIXELS_AHEAD = 256 * 1024;
+
     private readonly Dictionary<LoomTexture, Entry> m_entries = new(ReferenceEqualityComparer.Instance);
     private readonly Queue<LoomTexture> m_ahead = new();
     private readonly Action<string> m_warn;
@@ -23,6 +26,7 @@ public sealed class TextureCache : IDisposable
     private bool m_aheadStarted;
     private byte[] m_chain = [];
     private byte[] m_aheadChain = [];
+    private bool m_drained;
 
     /// <param name="warn">Receives one line when an upload fails; Loom's log by default.</param>
     public TextureCache(Action<string>? warn = null)
@@ -77,17 +81,24 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Uploads the first queued texture whose pixels are painted (and that is not on the GPU
-    /// yet), once a frame from the second on: the first frame uploads only what it draws, so the
-    /// start screen shows without waiting for the others. One still being painted goes to the
-    /// back of the queue; a mipmapped one has its mipmaps made on a worker thread first and goes
-    /// up in the first frame after they are done. Call it once a frame.
+    /// Uploads queued textures whose pixels are painted (and that are not on the GPU yet) in
+    /// their order, a frame from the second on: the first frame uploads only what it draws, so the
+    /// start screen shows without waiting for the others. A frame uploads small ones up to
+    /// <see cref="PIXELS_AHEAD"/> pixels in all, or one mipmapped one, whose mipmaps a worker
+    /// thread makes first: it goes up in the first frame after they are done. One still being
+    /// painted goes to the back of the queue. Once the queue is empty a background collection
+    /// gives back the memory of the pixels let go after their upload. Call it once a frame.
     /// </summary>
     public void UploadAhead()
     {
         if (!m_aheadStarted)
         {
             m_aheadStarted = true;
+            return;
+        }
+        if (m_ahead.Count == 0 && m_preparing == null)
+        {
+            CollectOnceDrained();
             return;
         }
         if (m_preparing is (LoomTexture prepared, int version, Task<bool> made))
@@ -99,6 +110,7 @@ public sealed class TextureCache : IDisposable
             }
             return;
         }
+        int pixels = 0;
         for (int tries = m_ahead.Count; tries > 0; tries--)
         {
             LoomTexture texture = m_ahead.Dequeue();
@@ -117,7 +129,20 @@ public sealed class TextureCache : IDisposable
                 return;
             }
             Get(texture);
-            return;
+            pixels += texture.Width * texture.Height;
+            if (pixels >= PIXELS_AHEAD)
+            {
+                return;
+            }
+        }
+    }
+
+    private void CollectOnceDrained()
+    {
+        if (!m_drained)
+        {
+            m_drained = true;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         }
     }
 

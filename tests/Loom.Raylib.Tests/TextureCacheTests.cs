@@ -42,27 +42,28 @@ public class TextureCacheTests
     }
 
     [DisplayFact]
-    public void The_first_frame_uploads_nothing_ahead_and_later_frames_one_painted_texture_each()
+    public void The_first_frame_uploads_nothing_ahead_and_later_frames_painted_textures_up_to_their_pixel_budget()
     {
+        const int WIDTH = 512;
+        int height = TextureCache.PIXELS_AHEAD / WIDTH / 2;
         using var window = new TestWindow();
         using var cache = new TextureCache();
-        LoomTexture waiting = LoomTexture.Deferred(2, 2, "waiting", () => new byte[16]);
-        LoomTexture ready = new(2, 2, "ready");
-        LoomTexture second = new(2, 2, "second");
-        cache.QueueAhead([waiting, ready, second]);
+        LoomTexture waiting = LoomTexture.Deferred(WIDTH, height, "waiting", () => new byte[WIDTH * height * 4]);
+        LoomTexture first = new(WIDTH, height, "first");
+        LoomTexture second = new(WIDTH, height, "second");
+        LoomTexture third = new(WIDTH, height, "third");
+        cache.QueueAhead([waiting, first, second, third]);
 
         cache.UploadAhead();
         int afterFirst = cache.Count;
         cache.UploadAhead();
-        bool[] afterSecond = [cache.Contains(waiting), cache.Contains(ready), cache.Contains(second)];
+        bool[] afterSecond = [cache.Contains(waiting), cache.Contains(first), cache.Contains(second), cache.Contains(third)];
         waiting.Paint();
-        cache.UploadAhead();
         cache.UploadAhead();
 
         Assert.Equal(0, afterFirst);
-        Assert.Equal([false, true, false], afterSecond);
-        Assert.True(cache.Contains(waiting) && cache.Contains(second));
-        Assert.Equal(3, cache.Count);
+        Assert.Equal([false, true, true, false], afterSecond);
+        Assert.True(cache.Contains(waiting) && cache.Contains(third));
     }
 
     [DisplayFact]
