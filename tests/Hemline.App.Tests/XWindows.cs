@@ -90,9 +90,9 @@ internal static class XWindows
         }
         try
         {
-            if (Marshal.ReadInt32(image, IMAGE_BITS_PER_PIXEL) != 32)
+            if (Marshal.ReadInt32(image, IMAGE_BITS_PER_PIXEL) != 32 || Marshal.ReadInt32(image, IMAGE_BYTE_ORDER) != LSB_FIRST)
             {
-                throw new InvalidOperationException($"the window's pixels have {Marshal.ReadInt32(image, IMAGE_BITS_PER_PIXEL)} bits; only a 24-bit screen (32 bits a pixel) is read");
+                throw new InvalidOperationException($"the window's pixels have {Marshal.ReadInt32(image, IMAGE_BITS_PER_PIXEL)} bits, byte order {Marshal.ReadInt32(image, IMAGE_BYTE_ORDER)}; only a 24-bit screen (32 bits a pixel, least significant byte first) is read");
             }
             nint data = Marshal.ReadIntPtr(image, IMAGE_DATA);
             int stride = Marshal.ReadInt32(image, IMAGE_BYTES_PER_LINE);

@@ -28,6 +28,8 @@ public static class Xlib
     /// <summary>The format of <see cref="XGetImage"/> with whole pixels, and the offsets read in the XImage it returns.</summary>
     public const int Z_PIXMAP = 2;
     public const int IMAGE_DATA = 16;
+    public const int IMAGE_BYTE_ORDER = 24;
+    public const int LSB_FIRST = 0;
     public const int IMAGE_BYTES_PER_LINE = 44;
     public const int IMAGE_BITS_PER_PIXEL = 48;
 
