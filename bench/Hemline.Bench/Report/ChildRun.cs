@@ -5,8 +5,8 @@ namespace Hemline.Bench.Report;
 
 /// <summary>
 /// Runs a .NET program beside the bench as a child process under <c>/usr/bin/time</c>: its
-/// wall time, its CPU time and its peak resident memory. A program from another folder than the
-/// bench's keeps its picture cache beside it.
+/// wall time, its CPU time and its peak resident memory. Each program keeps its picture cache
+/// beside it.
 /// </summary>
 internal static class ChildRun
 {
@@ -48,13 +48,10 @@ internal static class ChildRun
         {
             start.ArgumentList.Add(arg);
         }
-        string folder = Path.GetDirectoryName(Path.GetFullPath(program))!;
-        if (!Path.GetFullPath(AppContext.BaseDirectory).TrimEnd('/').Equals(folder, StringComparison.Ordinal))
-        {
-            // A build of another folder (an older one, a published one) keeps its painted pictures
-            // in a cache of its own beside it: each build removes the cache folders of others.
-            start.Environment["XDG_CACHE_HOME"] = Path.Combine(folder, ".cache");
-        }
+        // Each build keeps its painted pictures in a cache of its own beside it: a build removes
+        // the cache folders of the others, and on a machine shared by several people's builds (or
+        // an older one measured in the same rounds) the user's cache would be cold at every start.
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(program))!, ".cache");
         return Process.Start(start) ?? throw new InvalidOperationException($"cannot start {program}");
     }
 }

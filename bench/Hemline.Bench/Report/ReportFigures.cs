@@ -42,11 +42,12 @@ internal sealed class ReportFigures
         md.AppendLine($"median of {rounds} rounds with the range in brackets; the programs of a round run one after another,");
         md.AppendLine("interleaved, and a ratio is taken within each round against the baseline of that round. The machine is");
         md.AppendLine("shared and busy (Xvfb with software GL), so absolute times vary between runs; the ratios are the figures.");
+        md.AppendLine("Each build keeps its painted pictures in a cache folder beside it: its first round fills the cache, later");
+        md.AppendLine("rounds read it, as a player's second start does.");
         if (m_builds.Count > 1)
         {
             md.AppendLine();
-            md.AppendLine($"Builds: {string.Join(", ", m_builds)}; \"{m_builds[^1]}\" is this one. It keeps its painted pictures in the user's cache");
-            md.AppendLine("folder: its first round fills the cache, later rounds read it, as a player's second start does.");
+            md.AppendLine($"Builds: {string.Join(", ", m_builds)}; \"{m_builds[^1]}\" is this one.");
         }
         md.AppendLine();
         md.AppendLine($"| measure | baseline | {string.Join(" | ", m_builds)} | {string.Join(" | ", m_builds.Select(b => b + " ÷ baseline"))} |");
