@@ -22,7 +22,7 @@ public sealed class TextureCache : IDisposable
     private readonly Queue<LoomTexture> m_ahead = new();
     private readonly Action<string> m_warn;
     // The queued texture whose mipmaps a worker thread is making, with its version then.
-    private (LoomTexture Texture, int Version, Task<bool> Made)? m_preparing;
+    private (LoomTexture Texture, int Version, Task<PixelCoverage?> Made)? m_preparing;
     private bool m_aheadStarted;
     private byte[] m_chain = [];
     private byte[] m_aheadChain = [];
@@ -101,7 +101,7 @@ public sealed class TextureCache : IDisposable
             CollectOnceDrained();
             return;
         }
-        if (m_preparing is (LoomTexture prepared, int version, Task<bool> made))
+        if (m_preparing is (LoomTexture prepared, int version, Task<PixelCoverage?> made))
         {
             if (made.IsCompleted)
             {
@@ -146,11 +146,11 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    private void UploadPrepared(LoomTexture texture, int version, bool made)
+    private void UploadPrepared(LoomTexture texture, int version, PixelCoverage? made)
     {
-        if (made && !m_entries.ContainsKey(texture) && texture.Mipmaps && texture.Version == version)
+        if (made is PixelCoverage coverage && !m_entries.ContainsKey(texture) && texture.Mipmaps && texture.Version == version)
         {
-            m_entries.Add(texture, Upload(texture, m_aheadChain.AsSpan(0, MipChain.Length(texture.Width, texture.Height, 4))));
+            m_entries.Add(texture, Upload(texture, m_aheadChain.AsSpan(0, MipChain.Length(texture.Width, texture.Height, 4)), coverage));
         }
     }
 
@@ -187,10 +187,11 @@ public sealed class TextureCache : IDisposable
 
     // The mipmaps are made here rather than by the driver, which is far slower at it, in one
     // buffer for every upload: a chain of its own each would leave megabytes of garbage.
-    private Entry Upload(LoomTexture texture) => Upload(texture, texture.Mipmaps ? Chain(texture) : texture.Pixels);
+    private Entry Upload(LoomTexture texture) =>
+        Upload(texture, texture.Mipmaps ? Chain(texture) : texture.Pixels, PixelCoverage.Of(texture.Pixels, texture.Width, texture.Height));
 
-    // levels: the pixels, followed for a mipmapped texture by its mipmaps.
-    private unsafe Entry Upload(LoomTexture texture, ReadOnlySpan<byte> levels)
+    // levels: the pixels, followed for a mipmapped texture by its mipmaps; coverage: where they have colour.
+    private unsafe Entry Upload(LoomTexture texture, ReadOnlySpan<byte> levels, PixelCoverage coverage)
     {
         Texture2D gpu;
         fixed (byte* pixels = levels)
@@ -212,7 +213,7 @@ public sealed class TextureCache : IDisposable
             Version = texture.Version,
             Mipmaps = texture.Mipmaps,
             PointFilter = texture.PointFilter,
-            Coverage = PixelCoverage.Of(texture.Pixels, texture.Width, texture.Height),
+            Coverage = coverage,
         };
         if (gpu.Id == 0)
         {
@@ -227,9 +228,9 @@ public sealed class TextureCache : IDisposable
         return entry;
     }
 
-    // A worker thread makes the mipmaps of a texture queued ahead into a buffer of their own,
-    // while the main thread may upload another with the buffer of the others; none if the
-    // texture's pixels were let go meanwhile.
+    // A worker thread makes the mipmaps of a texture queued ahead into a buffer of their own and
+    // finds where it has colour, while the main thread may upload another with the buffer of the
+    // others; none if the texture's pixels were let go meanwhile.
     private void PrepareAhead(LoomTexture texture)
     {
         int length = MipChain.Length(texture.Width, texture.Height, 4);
@@ -242,10 +243,10 @@ public sealed class TextureCache : IDisposable
         {
             if (texture.PaintAhead() is not byte[] pixels)
             {
-                return false;
+                return (PixelCoverage?)null;
             }
             MipChain.Build(pixels, texture.Width, texture.Height, 4, chain);
-            return true;
+            return PixelCoverage.Of(pixels, texture.Width, texture.Height);
         }));
     }
 

@@ -72,6 +72,7 @@ public class TextureCacheTests
         using var window = new TestWindow();
         using var cache = new TextureCache();
         var texture = new LoomTexture(64, 32) { Mipmaps = true };
+        texture.SetPixel(10, 5, Loom.Maths.Color.Red);
         cache.QueueAhead([texture]);
         cache.UploadAhead();
         cache.UploadAhead();
@@ -87,6 +88,8 @@ public class TextureCacheTests
         Assert.False(onceStarted);
         Assert.True(cache.Contains(texture), $"not uploaded after {frames} frames");
         Assert.Equal(7, cache.Get(texture).Mipmaps);
+        // The worker found where it has colour too: one pixel and the margin around it.
+        Assert.Equal(new Loom.Maths.Rect(6f / 64f, 1f / 32f, 9f / 64f, 9f / 32f), cache.CoverageOf(texture).Visible);
     }
 
     [DisplayFact]
