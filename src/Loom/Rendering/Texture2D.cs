@@ -115,7 +115,7 @@ public sealed class Texture2D
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>Whether the backend builds mipmaps and samples trilinearly (large garment pictures).</summary>
+    /// <summary>Whether the backend builds mipmaps and samples from them (large pictures drawn smaller than they are).</summary>
     public bool Mipmaps { get; set; }
 
     /// <summary>Nearest-neighbour sampling instead of bilinear.</summary>
