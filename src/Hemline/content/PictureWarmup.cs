@@ -89,7 +89,8 @@ public sealed class PictureWarmup
         UiSprites sprites = Assets.Load<UiSprites>(GameScreens.SPRITES)
             ?? throw new InvalidOperationException("The screens are not registered: call HemlineContent.Register first.");
         pictures.AddRange(sprites.Textures.Select(s => ("screens/" + s.Key, s.Texture)));
-        pictures.AddRange(stage.Where(p => PictureBook.GarmentNames.Contains(p.Texture.Name)));
+        // A colourway is painted only when a level wearing it is shown: most starts never reach one.
+        pictures.AddRange(stage.Where(p => PictureBook.GarmentNames.Contains(p.Texture.Name) && !PictureBook.IsColourway(p.Texture.Name)));
         return pictures;
     }
 }

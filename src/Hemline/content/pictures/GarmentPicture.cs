@@ -17,6 +17,9 @@ internal abstract class GarmentPicture
     /// <summary>The garment's name, as levels refer to it.</summary>
     public abstract string Name { get; }
 
+    /// <summary>The garment whose shape this one has: its own name, or the garment a colourway recolours.</summary>
+    public virtual string Shape => Name;
+
     public Texture2D Draw()
     {
         Texture2D texture = PictureCanvas.Deferred(PictureScale.GARMENT_PIXELS, PictureScale.GARMENT_PIXELS, PictureScale.PIXELS_PER_UNIT, Name, Paint);

@@ -8,19 +8,29 @@ public static class PictureBook
     private static readonly GarmentPicture[] s_garments = [
         new ApronPicture(), new SkirtPicture(), new ShirtPicture(), new BagPicture(), new TrousersPicture(),
         new HoodiePicture(), new DressPicture(), new ScarfPicture(), new CapPicture(),
+        new ScarfPicture("scarf-moss", [Tint.Hex("6E8B3D"), Tint.Hex("EFE6CF"), Tint.Hex("C98F3E"), Tint.Hex("EFE6CF"), Tint.Hex("4E6E58"), Tint.Hex("EFE6CF")]),
+        new ScarfPicture("scarf-berry", [Tint.Hex("A7325A"), Tint.Hex("F5E6EA"), Tint.Hex("6C4A8E"), Tint.Hex("F5E6EA"), Tint.Hex("D9738B"), Tint.Hex("F5E6EA")]),
     ];
 
     /// <summary>The names of the garments, as levels refer to them.</summary>
     public static IReadOnlyList<string> GarmentNames { get; } = [.. s_garments.Select(g => g.Name)];
 
+    /// <summary>The garment whose shape <paramref name="name"/> has: the garment itself, or the one a colourway recolours.</summary>
+    public static string ShapeOf(string name) => Find(name).Shape;
+
+    /// <summary>Whether <paramref name="name"/> is a colourway of another garment, painted only when a level wearing it is shown.</summary>
+    public static bool IsColourway(string name) => ShapeOf(name) != name;
+
     /// <summary>Paints the garment named <paramref name="name"/>; an unknown name is a programming error.</summary>
     public static Texture2D DrawGarment(string name)
     {
-        GarmentPicture garment = s_garments.FirstOrDefault(g => g.Name == name) ?? throw new ArgumentException($"There is no garment named '{name}'.", nameof(name));
-        Texture2D picture = garment.Draw();
+        Texture2D picture = Find(name).Draw();
         picture.Paint();
         return picture;
     }
+
+    private static GarmentPicture Find(string name) =>
+        s_garments.FirstOrDefault(g => g.Name == name) ?? throw new ArgumentException($"There is no garment named '{name}'.", nameof(name));
 
     /// <summary>The names of every picture <see cref="DrawAll"/> paints.</summary>
     public static IReadOnlyList<string> PictureNames { get; } =

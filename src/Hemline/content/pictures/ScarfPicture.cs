@@ -2,9 +2,15 @@ using System.Numerics;
 
 namespace Hemline.Content.Pictures;
 
-/// <summary>A long striped knit scarf laid in four folds across the table, fringed at both ends.</summary>
+/// <summary>
+/// A long striped knit scarf laid in four folds across the table, fringed at both ends. Its
+/// colourways share the shape, so every seam that fits one fits them all.
+/// </summary>
 internal sealed class ScarfPicture : GarmentPicture
 {
+    /// <summary>The name of the scarf in its first colours, the shape its colourways share.</summary>
+    internal const string NAME = "scarf";
+
     /// <summary>Half the scarf's width.</summary>
     internal const float HALF_WIDTH = 1.1f;
 
@@ -16,9 +22,25 @@ internal sealed class ScarfPicture : GarmentPicture
     private const float STITCH_HEIGHT = 0.17f;
     private const int ROWS_PER_BAND = 6;
 
-    private static readonly Vector4[] s_bands = [Tint.Hex("F0B441"), Tint.Hex("F7EEDC"), Tint.Hex("E66A5C"), Tint.Hex("F7EEDC"), Tint.Hex("3C9D9B"), Tint.Hex("F7EEDC")];
+    private readonly string m_name;
+    private readonly Vector4[] m_bands;
 
-    public override string Name => "scarf";
+    /// <summary>The scarf in mustard, coral and teal stripes on cream.</summary>
+    public ScarfPicture()
+        : this(NAME, [Tint.Hex("F0B441"), Tint.Hex("F7EEDC"), Tint.Hex("E66A5C"), Tint.Hex("F7EEDC"), Tint.Hex("3C9D9B"), Tint.Hex("F7EEDC")])
+    {
+    }
+
+    /// <summary>A colourway of the scarf: the same shape knitted in the stripes of <paramref name="bands"/>.</summary>
+    public ScarfPicture(string name, Vector4[] bands)
+    {
+        m_name = name;
+        m_bands = bands;
+    }
+
+    public override string Name => m_name;
+
+    public override string Shape => NAME;
 
     /// <summary>The scarf's centre line: from the top end, three turns, to the bottom end.</summary>
     internal static RibbonShape Band()
@@ -39,15 +61,15 @@ internal sealed class ScarfPicture : GarmentPicture
         RibbonShape band = Band();
         foreach (float y in (ReadOnlySpan<float>)[4.5f, -4.5f])
         {
-            Fringe(canvas, y, y > 0f ? s_bands[0] : BandColorAt(band.Length));
+            Fringe(canvas, y, y > 0f ? m_bands[0] : BandColorAt(band.Length));
         }
-        Cloth(canvas, band, new RibbonFabric(band, new KnitFabric(s_bands, ROWS_PER_BAND, 0.2f, STITCH_HEIGHT)), 0.5f);
+        Cloth(canvas, band, new RibbonFabric(band, new KnitFabric(m_bands, ROWS_PER_BAND, 0.2f, STITCH_HEIGHT)), 0.5f);
     }
 
-    private static Vector4 BandColorAt(float along)
+    private Vector4 BandColorAt(float along)
     {
         int band = (int)MathF.Floor(along / STITCH_HEIGHT / ROWS_PER_BAND);
-        return s_bands[((band % s_bands.Length) + s_bands.Length) % s_bands.Length];
+        return m_bands[((band % m_bands.Length) + m_bands.Length) % m_bands.Length];
     }
 
     private static void Fringe(PictureCanvas canvas, float y, Vector4 color)
