@@ -45,6 +45,18 @@ public sealed class LevelDesignTests
     }
 
     [Fact]
+    public void Seams_on_a_colourway_are_proposed_on_the_garment_whose_shape_it_has()
+    {
+        LevelDefinition scarf = s_seams.Levels.First(l => l.Garment == "scarf");
+        LevelCatalog worn = s_seams with { Levels = [scarf with { Garment = "scarf-moss" }, scarf with { Garment = "scarf-berry" }] };
+
+        List<LevelDefinition> proposed = Candidates.Propose(worn, 6, 3, 0.7f);
+
+        Assert.NotEmpty(proposed);
+        Assert.All(proposed, level => Assert.Equal("scarf", level.Garment));
+    }
+
+    [Fact]
     public void The_curve_starts_with_a_level_everyone_finishes_then_gets_evenly_harder_within_the_skilled_reach()
     {
         (double Novice, double Casual, double Skilled)[] figures =

@@ -24,12 +24,14 @@ public static class Candidates
     public static List<LevelDefinition> Propose(LevelCatalog shipped, int count, int seed, float largestWave, float largestOverhang = 0f)
     {
         var random = new RandomGenerator(seed);
-        Dictionary<string, Loom.Rendering.Texture2D> pictures = shipped.Levels.Select(l => l.Garment).Distinct().ToDictionary(g => g, PictureBook.DrawGarment);
+        // A colourway is its garment's shape in other colours: its seams are proposed on that garment.
+        List<LevelDefinition> seams = [.. shipped.Levels.Select(l => l with { Garment = PictureBook.ShapeOf(l.Garment) })];
+        Dictionary<string, Loom.Rendering.Texture2D> pictures = seams.Select(l => l.Garment).Distinct().ToDictionary(g => g, PictureBook.DrawGarment);
         var found = new List<LevelDefinition>();
         int rounds = Math.Max(1, count / SPEEDS_PER_SEAM / shipped.Levels.Count);
         for (int i = 0; found.Count < count && i < count * 20; i++)
         {
-            LevelDefinition base_ = shipped.Levels[i % shipped.Levels.Count];
+            LevelDefinition base_ = seams[i % seams.Count];
             float size = Math.Min(1f, (i / shipped.Levels.Count) / (float)rounds);
             var variation = new SeamVariation(
                 Reversed: random.Value < 0.5f,
