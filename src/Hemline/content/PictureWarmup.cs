@@ -89,8 +89,9 @@ public sealed class PictureWarmup
         UiSprites sprites = Assets.Load<UiSprites>(GameScreens.SPRITES)
             ?? throw new InvalidOperationException("The screens are not registered: call HemlineContent.Register first.");
         pictures.AddRange(sprites.Textures.Select(s => ("screens/" + s.Key, s.Texture)));
-        // A colourway is painted only when a level wearing it is shown: most starts never reach one.
-        pictures.AddRange(stage.Where(p => PictureBook.GarmentNames.Contains(p.Texture.Name) && !PictureBook.IsColourway(p.Texture.Name)));
+        // Colourways too: painted when a level wearing it is first shown, one stalled that frame
+        // on the main thread, and a player's stored level may wear one from the first frame.
+        pictures.AddRange(stage.Where(p => PictureBook.GarmentNames.Contains(p.Texture.Name)));
         return pictures;
     }
 }

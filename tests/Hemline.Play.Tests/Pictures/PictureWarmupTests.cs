@@ -5,6 +5,7 @@ using Hemline.Play.Tests.Flow;
 using Loom.Content;
 using Loom.Inputs;
 using Loom.Objects;
+using Loom.Prefs;
 using Loom.Rendering;
 using Loom.Runtime;
 using Loom.UI;
@@ -36,9 +37,12 @@ public sealed class PictureWarmupTests : GameFixture
         Assert.DoesNotContain(screenPictures, p => p.IsPainted);
     }
 
-    [Fact]
-    public async Task After_the_warm_up_no_frame_paints_a_picture_it_draws()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(14)] // a stored level wearing a colourway of the scarf, and its next one another
+    public async Task After_the_warm_up_no_frame_paints_a_picture_it_draws(int storedLevel)
     {
+        PlayerPrefs.SetInt(LevelManager.LEVEL_KEY, storedLevel);
         var game = new GameWorld(World);
         await PictureWarmup.Start(cache: null).Painted;
         var renderer = new DrawnPictures();
@@ -46,7 +50,7 @@ public sealed class PictureWarmupTests : GameFixture
         PlayThroughEveryScreen(game, renderer);
 
         Assert.Empty(renderer.PaintedWhileDrawing);
-        Assert.Contains(LevelManager.Instance.m_levels[0].sprite!.Texture, renderer.Drawn);
+        Assert.Contains(LevelManager.Instance.m_levels[storedLevel].sprite!.Texture, renderer.Drawn);
         Assert.True(renderer.Drawn.Count > 20, $"only {renderer.Drawn.Count} pictures were drawn");
     }
 

@@ -18,9 +18,6 @@ public static class PictureBook
     /// <summary>The garment whose shape <paramref name="name"/> has: the garment itself, or the one a colourway recolours.</summary>
     public static string ShapeOf(string name) => Find(name).Shape;
 
-    /// <summary>Whether <paramref name="name"/> is a colourway of another garment, painted only when a level wearing it is shown.</summary>
-    public static bool IsColourway(string name) => ShapeOf(name) != name;
-
     /// <summary>Paints the garment named <paramref name="name"/>; an unknown name is a programming error.</summary>
     public static Texture2D DrawGarment(string name)
     {
