@@ -1,5 +1,7 @@
 using System.Numerics;
 using Hemline.Content.Levels;
+using Hemline.Content.Pictures;
+using Hemline.Content.Tests.Levels;
 using Hemline.Content.Tests.Pictures;
 using Hemline.Difficulty.Design;
 
@@ -54,6 +56,20 @@ public sealed class LevelDesignTests
 
         Assert.NotEmpty(proposed);
         Assert.All(proposed, level => Assert.Equal("scarf", level.Garment));
+    }
+
+    [Fact]
+    public void Written_levels_take_the_colourways_in_turn_along_a_run_of_one_shape_as_the_shipped_list_does()
+    {
+        IReadOnlyList<LevelDefinition> shipped = ShippedLevels.Catalog.Levels;
+        LevelDefinition[] plain = [.. shipped.Select(l => l with { Garment = PictureBook.ShapeOf(l.Garment) })];
+
+        IReadOnlyList<LevelDefinition> dressed = Colourways.Dress(plain);
+
+        Assert.Equal(shipped.Select(l => l.Garment), dressed.Select(l => l.Garment));
+        Assert.All(dressed.Zip(dressed.Skip(1)), pair => Assert.True(
+            pair.First.Garment != pair.Second.Garment || PictureBook.LooksOf(PictureBook.ShapeOf(pair.First.Garment)).Count == 1,
+            $"two {pair.First.Garment} levels in a row, though it has colourways"));
     }
 
     [Fact]

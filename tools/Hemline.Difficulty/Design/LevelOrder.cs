@@ -35,9 +35,10 @@ public static class LevelOrder
         {
             place[order[k]] = k;
         }
-        File.WriteAllText(options.LevelsOut, LevelFileWriter.Write(catalog with { Levels = [.. order.Select(i => catalog.Levels[i])] }));
+        IReadOnlyList<LevelDefinition> ordered = Colourways.Dress([.. order.Select(i => catalog.Levels[i])]);
+        File.WriteAllText(options.LevelsOut, LevelFileWriter.Write(catalog with { Levels = ordered }));
         Console.Error.WriteLine($"order: wrote {order.Count} levels to {options.LevelsOut}");
-        var reordered = new DifficultyTable(runs.Select(r => r with { Level = place[r.Level] }), table.Skills, [.. order.Select(i => catalog.Levels[i].Garment)]);
+        var reordered = new DifficultyTable(runs.Select(r => r with { Level = place[r.Level] }), table.Skills, [.. ordered.Select(l => l.Garment)]);
         DifficultyReport.Write(reordered, [.. order.Select(i => catalog.SpeedOf(catalog.Levels[i]))], options.Seeds, options.OutputFolder);
         return 0;
     }

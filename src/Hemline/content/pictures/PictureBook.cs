@@ -26,6 +26,9 @@ public static class PictureBook
         return picture;
     }
 
+    /// <summary>Every garment with the shape <paramref name="shape"/>: the garment itself first, then its colourways.</summary>
+    public static IReadOnlyList<string> LooksOf(string shape) => [.. s_garments.Where(g => g.Shape == shape).Select(g => g.Name)];
+
     private static GarmentPicture Find(string name) =>
         s_garments.FirstOrDefault(g => g.Name == name) ?? throw new ArgumentException($"There is no garment named '{name}'.", nameof(name));
 
