@@ -77,7 +77,7 @@ internal sealed class PerformanceReportHarness : IHarness
 
     /// <summary>The builds in another order each round, so no build always runs first.</summary>
     internal static IEnumerable<(string, string)> Rotated(List<(string, string)> builds, int round) =>
-        builds.Skip(round % builds.Count).Concat(builds.Take(round % builds.Count));
+        builds.Count == 0 ? [] : builds.Skip(round % builds.Count).Concat(builds.Take(round % builds.Count));
 
     internal static T WithData<T>(Func<string, T> run)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Hemline.Bench.PlainRaylib;
 
 namespace Hemline.Bench.Report;
@@ -7,20 +8,24 @@ namespace Hemline.Bench.Report;
 /// The report's start rows alone, in a minute: a window and its first frame against the bare
 /// Raylib-cs window, and <c>--headless --frames 1</c> against a hello world (wall and CPU), rounds
 /// interleaved, each ratio taken within its round; <c>--before DIR</c> adds an older build (a
-/// folder holding its Hemline.App.dll) to the same rounds.
+/// folder holding its Hemline.App.dll) to the same rounds, and <c>--published DIR</c> (ReadyToRun)
+/// and <c>--aot DIR</c> (Native AOT) the self-contained builds, printed as the report's table of them.
 /// </summary>
 /// <remarks>
-/// <c>xvfb-run -a dotnet run -c Release --project bench/Hemline.Bench -- start [--rounds N] [--before DIR]</c>.
+/// <c>xvfb-run -a dotnet run -c Release --project bench/Hemline.Bench -- start [--rounds N] [--before DIR] [--published DIR] [--aot DIR]</c>.
 /// </remarks>
 internal sealed class StartHarness : IHarness
 {
+    private const string THIS_BUILD = "this build";
+
     public string Name => "start";
 
     public int Run(string[] args)
     {
         int rounds = HarnessArgs.IntOption(args, "--rounds", 7);
         string? before = HarnessArgs.Option(args, "--before");
-        var builds = new List<(string Label, string App)> { ("this build", Path.Combine(AppContext.BaseDirectory, "Hemline.App.dll")) };
+        PublishedBuilds published = PublishedBuilds.FromArgs(args);
+        var builds = new List<(string Label, string App)> { (THIS_BUILD, Path.Combine(AppContext.BaseDirectory, "Hemline.App.dll")) };
         if (before != null)
         {
             builds.Insert(0, ("before", Path.Combine(Path.GetFullPath(before), "Hemline.App.dll")));
@@ -34,33 +39,30 @@ internal sealed class StartHarness : IHarness
             Console.Error.Write($"\rround {round + 1} of {rounds}");
             hello.Add(ChildRun.Measure(baseline, "hello"));
             bare.Add(ChildRun.Measure(baseline, "window"));
-            foreach ((string label, string app) in builds.Skip(round % builds.Count).Concat(builds.Take(round % builds.Count)))
+            foreach ((string label, string app) in PerformanceReportHarness.Rotated(builds, round))
             {
                 runs[label].Headless.Add(PerformanceReportHarness.WithData(data => ChildRun.Measure(app, "--headless", "--frames", "1", "--data-dir", data)));
                 runs[label].Window.Add(PerformanceReportHarness.WithData(data => ChildRun.Measure(app, "--frames", "1", "--data-dir", data)));
             }
+            published.MeasureRound(round, _ => { });
         }
         Console.Error.WriteLine();
         Console.WriteLine($"{rounds} rounds, median (range); ratios within each round");
-        Console.WriteLine($"baselines: bare window {Of(bare, c => c.WallMs).Describe("F0")} ms, hello world {Of(hello, c => c.WallMs).Describe("F0")} ms, {Of(hello, c => c.CpuSeconds).Describe("F2")} s of CPU");
+        Console.WriteLine($"baselines: bare window {ReportFigures.Of(bare, c => c.WallMs).Describe("F0")} ms, hello world {ReportFigures.Of(hello, c => c.WallMs).Describe("F0")} ms, {ReportFigures.Of(hello, c => c.CpuSeconds).Describe("F2")} s of CPU");
         foreach ((string label, _) in builds)
         {
             (List<ChildRun.Cost> headless, List<ChildRun.Cost> window) = runs[label];
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{label}: window {Of(window, c => c.WallMs).Describe("F0")} ms = {Of(window, c => c.WallMs).Over(Of(bare, c => c.WallMs)).Describe("F2", "×")}; " +
-                $"headless {Of(headless, c => c.WallMs).Describe("F0")} ms = {Of(headless, c => c.WallMs).Over(Of(hello, c => c.WallMs)).Describe("F2", "×")}, " +
-                $"CPU {Of(headless, c => c.CpuSeconds).Over(Of(hello, c => c.CpuSeconds)).Describe("F1", "×")}"));
+                $"{label}: window {ReportFigures.Of(window, c => c.WallMs).Describe("F0")} ms = {ReportFigures.Of(window, c => c.WallMs).Over(ReportFigures.Of(bare, c => c.WallMs)).Describe("F2", "×")}; " +
+                $"headless {ReportFigures.Of(headless, c => c.WallMs).Describe("F0")} ms = {ReportFigures.Of(headless, c => c.WallMs).Over(ReportFigures.Of(hello, c => c.WallMs)).Describe("F2", "×")}, " +
+                $"CPU {ReportFigures.Of(headless, c => c.CpuSeconds).Over(ReportFigures.Of(hello, c => c.CpuSeconds)).Describe("F1", "×")}"));
+        }
+        if (published.Count > 0)
+        {
+            var md = new StringBuilder();
+            published.AppendTable(md, THIS_BUILD, runs[THIS_BUILD].Headless, runs[THIS_BUILD].Window, hello, bare);
+            Console.Write(md);
         }
         return 0;
-    }
-
-    private static Series Of(List<ChildRun.Cost> costs, Func<ChildRun.Cost, double> pick)
-    {
-        var series = new Series();
-        foreach (ChildRun.Cost cost in costs)
-        {
-            series.Add(pick(cost));
-        }
-        return series;
     }
 }
