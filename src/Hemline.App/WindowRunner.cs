@@ -19,8 +19,15 @@ internal sealed class WindowRunner : IDisposable
     public const int WIDTH = 540;
     public const int HEIGHT = 960;
 
+    // How long the quit waits for the sound device to close. PulseAudio answers the close of an
+    // idle stream only at its next request for samples, which on a sink with a long latency (a
+    // null sink, as on a test machine) comes up to two seconds later: the process's end closes
+    // the connection as well, so the quit does not wait for that.
+    private static readonly TimeSpan s_soundCloseWait = TimeSpan.FromMilliseconds(100);
+
     private readonly RaylibWindow m_window;
     private readonly PreparedFonts m_fonts;
+    private Task m_soundClosed = Task.CompletedTask;
 
     private WindowRunner(RaylibWindow window, PreparedFonts fonts)
     {
@@ -53,8 +60,33 @@ internal sealed class WindowRunner : IDisposable
     /// </summary>
     public int Run(World world, IFrameDriver frames, AppOptions options, QuitSignals signals, PictureWarmup pictures)
     {
-        using RaylibAudioOutput sound = RaylibAudioOutput.Open();
-        world.GetSystem<AudioSystem>().Device = sound;
+        RaylibAudioOutput sound = RaylibAudioOutput.Open();
+        try
+        {
+            world.GetSystem<AudioSystem>().Device = sound;
+            return RunWithSound(world, frames, options, signals, pictures);
+        }
+        finally
+        {
+            world.GetSystem<AudioSystem>().Device = null;
+            m_soundClosed = Task.Run(sound.Dispose);
+        }
+    }
+
+    public void Dispose()
+    {
+        m_window.Dispose();
+        XConnectionLoss.Uninstall();
+        // The sound device closes on a worker while the window closes; a close that fails within
+        // the wait fails the quit, as it did when the quit waited for it.
+        if (Task.WhenAny(m_soundClosed, Task.Delay(s_soundCloseWait)).GetAwaiter().GetResult() == m_soundClosed)
+        {
+            m_soundClosed.GetAwaiter().GetResult();
+        }
+    }
+
+    private int RunWithSound(World world, IFrameDriver frames, AppOptions options, QuitSignals signals, PictureWarmup pictures)
+    {
         using var renderer = new RaylibRenderer(m_fonts);
         renderer.Textures.QueueAhead(pictures.Pictures);
         world.GetSystem<CanvasRegistry>().TextMeasurer = renderer.TextMeasurer;
@@ -68,14 +100,7 @@ internal sealed class WindowRunner : IDisposable
         pictures.Read.Wait();
         RunFrames(world, frames, options, signals, controller, renderer);
         world.Shutdown();
-        world.GetSystem<AudioSystem>().Device = null;
         return options.ScreenshotPath != null && renderer.ScreenshotSaved != true ? 1 : 0;
-    }
-
-    public void Dispose()
-    {
-        m_window.Dispose();
-        XConnectionLoss.Uninstall();
     }
 
     // The X server is gone (killed, or ended with the terminal's process group): save as a quit does.
