@@ -29,6 +29,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly GuiPass m_gui = new();
     private readonly DebugOverlay m_overlay = new();
     private string? m_screenshotPath;
+    private FillMeter? m_meter;
 
     /// <param name="fonts">The font to draw text with; null loads the system's usual family.</param>
     public RaylibRenderer(FontLibrary? fonts = null)
@@ -74,6 +75,12 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Whether the last requested screenshot was written; null before any was taken.</summary>
     public bool? ScreenshotSaved { get; private set; }
 
+    /// <summary>The pixels each draw of the last measured frame filled, in drawing order; empty before one.</summary>
+    public IReadOnlyList<FillCount> LastFill { get; private set; } = [];
+
+    /// <summary>Counts the pixels each draw of the next frame fills, into <see cref="LastFill"/>.</summary>
+    public void MeasureFill() => m_meter = new FillMeter();
+
     /// <summary>Saves the next frame drawn to <paramref name="path"/> as a PNG.</summary>
     public void RequestScreenshot(string path)
     {
@@ -88,9 +95,17 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             m_overlay.Visible = !m_overlay.Visible;
         }
         RL.BeginDrawing();
-        m_scene.Draw(world.GetSystem<RenderRegistry>());
-        m_ui.Draw(world.GetSystem<CanvasRegistry>(), world.Display.Height);
+        FillMeter? meter = m_meter;
+        m_scene.Draw(world.GetSystem<RenderRegistry>(), meter);
+        m_ui.Draw(world.GetSystem<CanvasRegistry>(), world.Display.Height, meter);
+        meter?.Begin("immediate-mode GUI", blended: true);
         m_gui.Draw(world.Gui.Commands, m_text);
+        meter?.End();
+        if (meter != null)
+        {
+            LastFill = meter.Counts;
+            m_meter = null;
+        }
         if (m_overlay.Visible)
         {
             m_overlay.Draw(DebugDraw.Lines, m_scene.DrawnCount + m_ui.DrawnCount, m_text);

@@ -35,7 +35,9 @@ internal sealed class ScenePass
     /// <summary>How many renderers the last frame drew.</summary>
     public int DrawnCount { get; private set; }
 
-    public void Draw(RenderRegistry registry)
+    /// <param name="registry">The cameras and renderers to draw.</param>
+    /// <param name="meter">Counts each renderer's pixels, in a measured frame; null in others.</param>
+    public void Draw(RenderRegistry registry, FillMeter? meter = null)
     {
         DrawnCount = 0;
         SortCameras(registry.Cameras);
@@ -57,7 +59,9 @@ internal sealed class ScenePass
             registry.CollectDrawOrder(camera, m_drawOrder);
             for (int r = 0; r < m_drawOrder.Count; r++)
             {
+                meter?.Begin(m_drawOrder[r].SceneObject.Name, blended: !IsOpaque(m_drawOrder[r]));
                 DrawRenderer(m_drawOrder[r], camera);
+                meter?.End();
             }
             End();
         }
@@ -169,7 +173,7 @@ internal sealed class ScenePass
         {
             return;
         }
-        Color tint = renderer.Material is Material material ? renderer.Color * material.Color : renderer.Color;
+        Color tint = Tint(renderer);
         if (tint.A <= 0f)
         {
             return;
@@ -187,7 +191,7 @@ internal sealed class ScenePass
             return;
         }
         var color = RaylibColors.From(tint);
-        bool opaque = coverage.Opaque && color.A == byte.MaxValue;
+        bool opaque = IsOpaque(coverage, color);
         if (opaque)
         {
             // Covering what lies below anyway, it need not read and blend it.
@@ -203,6 +207,15 @@ internal sealed class ScenePass
         }
         DrawnCount++;
     }
+
+    private static bool IsOpaque(PixelCoverage coverage, RlColor color) => coverage.Opaque && color.A == byte.MaxValue;
+
+    private bool IsOpaque(Renderer renderer) =>
+        renderer is SpriteRenderer { Sprite: { } sprite } spriteRenderer
+        && IsOpaque(m_textures.CoverageOf(sprite.Texture), RaylibColors.From(Tint(spriteRenderer)));
+
+    private static Color Tint(SpriteRenderer renderer) =>
+        renderer.Material is Material material ? renderer.Color * material.Color : renderer.Color;
 
     private void DrawLine(LineRenderer line, Camera camera)
     {

@@ -29,7 +29,10 @@ internal sealed class UiPass
     /// <summary>How many graphics the last frame drew.</summary>
     public int DrawnCount { get; private set; }
 
-    public void Draw(CanvasRegistry canvases, int screenHeight)
+    /// <param name="canvases">The canvases to draw.</param>
+    /// <param name="screenHeight">The window's height in pixels.</param>
+    /// <param name="meter">Counts each graphic's pixels, in a measured frame; null in others.</param>
+    public void Draw(CanvasRegistry canvases, int screenHeight, FillMeter? meter = null)
     {
         DrawnCount = 0;
         m_screenHeight = screenHeight;
@@ -42,6 +45,7 @@ internal sealed class UiPass
             IReadOnlyList<Graphic> graphics = roots[c].DrawList;
             for (int g = 0; g < graphics.Count; g++)
             {
+                meter?.Begin(graphics[g].SceneObject.Name, blended: true);
                 switch (graphics[g])
                 {
                     case Image image:
@@ -51,6 +55,7 @@ internal sealed class UiPass
                         DrawText(text);
                         break;
                 }
+                meter?.End();
             }
         }
         Rlgl.DrawRenderBatchActive();

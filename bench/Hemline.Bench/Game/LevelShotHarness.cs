@@ -1,8 +1,4 @@
 using Hemline.Bench.Window;
-using Hemline.Content;
-using Loom.Inputs;
-using Loom.Objects;
-using Loom.Prefs;
 
 namespace Hemline.Bench.Game;
 
@@ -13,7 +9,6 @@ namespace Hemline.Bench.Game;
 /// </summary>
 internal sealed class LevelShotHarness : IHarness
 {
-    private const int LIMIT = 60 * 120;
     private const float SHOWN_AT = 0.3f;
 
     public string Name => "level-shot";
@@ -30,20 +25,9 @@ internal sealed class LevelShotHarness : IHarness
         {
             return 1;
         }
-        PlayerPrefs.SetInt(LevelManager.LEVEL_KEY, level - 1);
-        HemlineContent.Register();
-        Scenes.Load(HemlineContent.FIRST_SCENE);
-        Input.Source = new Hemline.Autopilot.Autopilot();
-        SewingMachine machine = LoomObject.FindObjectOfType<SewingMachine>()!;
-        int frames = 0;
-        while (!(global::UI.ScreenManager.Instance.GetCurrentScreen() is GameScreen && machine.GetProgress() >= SHOWN_AT))
+        if (!SewnLevel.Reach(window, level, SHOWN_AT, Name))
         {
-            if (++frames > LIMIT)
-            {
-                Console.Error.WriteLine($"level-shot: level {level} never got a third of the way");
-                return 1;
-            }
-            window.Frames(1);
+            return 1;
         }
         if (!window.Shoot(args[0]))
         {
