@@ -4,14 +4,15 @@ namespace Loom.Raylib;
 
 /// <summary>
 /// Where a picture has any colour: the rectangle holding every pixel that is not fully
-/// transparent (in texture coordinates, 0..1, v = 0 at the top row), and whether every pixel is
-/// fully opaque.
+/// transparent (in texture coordinates, 0..1, v = 0 at the top row), whether every pixel is
+/// fully opaque, and the largest rectangle of fully opaque pixels (its <see cref="Core"/>).
 /// </summary>
 /// <remarks>
 /// With a software rasteriser every pixel a quad covers costs, seen or not: a sprite is drawn
-/// only over its <see cref="Visible"/> part, and an opaque one needs no blending.
+/// only over its <see cref="Visible"/> part, an opaque one needs no blending, and what lies below
+/// a <see cref="Core"/> is covered anyway.
 /// </remarks>
-internal readonly record struct PixelCoverage(Rect Visible, bool Opaque)
+internal readonly record struct PixelCoverage(Rect Visible, bool Opaque, Rect Core)
 {
     /// <summary>
     /// Texels of transparent margin kept around the coloured part: filtering and the smaller
@@ -20,7 +21,7 @@ internal readonly record struct PixelCoverage(Rect Visible, bool Opaque)
     public const int MARGIN = 4;
 
     /// <summary>The whole picture, for one whose pixels are not known.</summary>
-    public static readonly PixelCoverage Whole = new(new Rect(0f, 0f, 1f, 1f), Opaque: false);
+    public static readonly PixelCoverage Whole = new(new Rect(0f, 0f, 1f, 1f), Opaque: false, Core: default);
 
     /// <summary>Whether nothing of the picture shows.</summary>
     public bool IsEmpty => Visible.Width <= 0f || Visible.Height <= 0f;
@@ -39,7 +40,7 @@ internal readonly record struct PixelCoverage(Rect Visible, bool Opaque)
         }
         if (top == height)
         {
-            return new PixelCoverage(default, Opaque: false);
+            return new PixelCoverage(default, Opaque: false, Core: default);
         }
         int bottom = height - 1;
         while (RowIsClear(rgba, width, bottom))
@@ -47,7 +48,8 @@ internal readonly record struct PixelCoverage(Rect Visible, bool Opaque)
             bottom--;
         }
         (int left, int right) = Columns(rgba, width, top, bottom);
-        return new PixelCoverage(WithMargin(left, top, right, bottom, width, height), IsOpaque(rgba));
+        Rect core = OpaqueCore.Find(rgba, width, height);
+        return new PixelCoverage(WithMargin(left, top, right, bottom, width, height), core == new Rect(0f, 0f, 1f, 1f), core);
     }
 
     private static bool RowIsClear(ReadOnlySpan<byte> rgba, int width, int row)
@@ -99,17 +101,5 @@ internal readonly record struct PixelCoverage(Rect Visible, bool Opaque)
         int x1 = Math.Min(width, right + 1 + MARGIN);
         int y1 = Math.Min(height, bottom + 1 + MARGIN);
         return new Rect(x0 / (float)width, y0 / (float)height, (x1 - x0) / (float)width, (y1 - y0) / (float)height);
-    }
-
-    private static bool IsOpaque(ReadOnlySpan<byte> rgba)
-    {
-        for (int i = 3; i < rgba.Length; i += 4)
-        {
-            if (rgba[i] != 255)
-            {
-                return false;
-            }
-        }
-        return true;
     }
 }

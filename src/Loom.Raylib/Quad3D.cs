@@ -42,6 +42,24 @@ public static class Quad3D
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>Pieces of a sprite's quad, four (s, t) points each, textured as the whole quad is.</summary>
+    internal static void DrawPieces(SpriteQuad quad, List<Vector2> pieces)
+    {
+        Rlgl.CheckRenderBatchLimit(pieces.Count);
+        // As in Draw: set the texture, begin, set it again.
+        Rlgl.SetTexture(quad.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(quad.Texture.Id);
+        Rlgl.Color4ub(quad.Color.R, quad.Color.G, quad.Color.B, quad.Color.A);
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            Vector2 uv = quad.UvAt(pieces[i]);
+            Corner(quad.At(pieces[i]), uv.X, uv.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     private static void Corner(Vector3 loom, float u, float v)
     {
         Vector3 gl = GlSpace.ToGl(loom);

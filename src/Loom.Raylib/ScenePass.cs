@@ -26,6 +26,13 @@ internal sealed class ScenePass
     private readonly List<Renderer> m_drawOrder = new();
     private readonly LineBuffers m_line = new();
     private readonly Vector3[] m_corners = new Vector3[4];
+    // The sprites of the camera being drawn, in drawing order, and for each renderer of the
+    // draw order the index of its sprite among them (-1: not a sprite, or not drawn).
+    private readonly List<SpriteQuad> m_quads = new();
+    private readonly List<int> m_quadOf = new();
+    private readonly Vector2[] m_hole = new Vector2[4];
+    private readonly List<Vector2> m_blended = new();
+    private readonly List<Vector2> m_unblended = new();
 
     public ScenePass(TextureCache textures)
     {
@@ -57,16 +64,17 @@ internal sealed class ScenePass
             }
             Begin(camera);
             registry.CollectDrawOrder(camera, m_drawOrder);
+            PlaceSprites(camera);
             for (int r = 0; r < m_drawOrder.Count; r++)
             {
-                meter?.Begin(m_drawOrder[r].SceneObject.Name, blended: !IsOpaque(m_drawOrder[r]));
-                DrawRenderer(m_drawOrder[r], camera);
-                meter?.End();
+                DrawRenderer(r, camera, meter);
             }
             End();
         }
         m_drawOrder.Clear();
         m_cameras.Clear();
+        m_quads.Clear();
+        m_quadOf.Clear();
     }
 
     /// <summary>Sets up drawing in Loom's world space as <paramref name="camera"/> sees it, within its rectangle.</summary>
@@ -153,30 +161,54 @@ internal sealed class ScenePass
         }
     }
 
-    private void DrawRenderer(Renderer renderer, Camera camera)
+    private void DrawRenderer(int index, Camera camera, FillMeter? meter)
     {
-        switch (renderer)
+        Renderer renderer = m_drawOrder[index];
+        if (m_quadOf[index] >= 0)
         {
-            case SpriteRenderer sprite:
-                DrawSprite(sprite);
-                break;
-            case LineRenderer line:
-                DrawLine(line, camera);
-                break;
+            DrawSprite(m_quadOf[index], camera, renderer.SceneObject.Name, meter);
+            DrawnCount++;
+        }
+        else if (renderer is LineRenderer line)
+        {
+            meter?.Begin(renderer.SceneObject.Name, blended: true);
+            DrawLine(line, camera);
+            meter?.End();
         }
     }
 
-    private void DrawSprite(SpriteRenderer renderer)
+    // Each sprite of the draw order as it will be drawn, before any is: which part of one a
+    // later one covers depends on both.
+    private void PlaceSprites(Camera camera)
     {
+        m_quads.Clear();
+        m_quadOf.Clear();
+        for (int r = 0; r < m_drawOrder.Count; r++)
+        {
+            if (m_drawOrder[r] is SpriteRenderer sprite && TryPlace(sprite, camera, out SpriteQuad quad))
+            {
+                m_quadOf.Add(m_quads.Count);
+                m_quads.Add(quad);
+            }
+            else
+            {
+                m_quadOf.Add(-1);
+            }
+        }
+    }
+
+    private bool TryPlace(SpriteRenderer renderer, Camera camera, out SpriteQuad quad)
+    {
+        quad = default;
         Sprite? sprite = renderer.Sprite;
         if (sprite == null || !renderer.GetWorldCorners(m_corners))
         {
-            return;
+            return false;
         }
         Color tint = Tint(renderer);
         if (tint.A <= 0f)
         {
-            return;
+            return false;
         }
         Texture2D texture = m_textures.Get(sprite.Texture);
         PixelCoverage coverage = m_textures.CoverageOf(sprite.Texture);
@@ -188,34 +220,83 @@ internal sealed class ScenePass
             renderer.FlipY ? -uv.Height : uv.Height);
         if (!VisiblePart.Narrow(m_corners, ref flipped, coverage.Visible))
         {
+            return false;
+        }
+        quad = SpriteQuad.Make(texture, m_corners, flipped, RaylibColors.From(tint), coverage, PixelsPerUnit(camera, m_corners));
+        return true;
+    }
+
+    // The fewest screen pixels a world unit of the quad takes: at its corner farthest from the camera.
+    private static float PixelsPerUnit(Camera camera, ReadOnlySpan<Vector3> corners)
+    {
+        float height = PixelArea(camera).Height;
+        if (camera.Orthographic)
+        {
+            return height / (2f * camera.OrthographicSize);
+        }
+        Vector3 eye = camera.Transform.Position;
+        Vector3 forward = camera.Transform.Forward;
+        float farthest = 0f;
+        foreach (Vector3 corner in corners)
+        {
+            farthest = MathF.Max(farthest, Vector3.Dot(corner - eye, forward));
+        }
+        return height / (2f * MathF.Max(farthest, 1e-6f) * MathF.Tan(camera.FieldOfView * Mathf.DEG2RAD * 0.5f));
+    }
+
+    private static Color Tint(SpriteRenderer renderer) =>
+        renderer.Material is Material material ? renderer.Color * material.Color : renderer.Color;
+
+    // A sprite in pieces: what a later core covers is left out; its own core, and all of it when
+    // its picture is opaque, covers what lies below anyway and is drawn without blending.
+    private void DrawSprite(int index, Camera camera, string name, FillMeter? meter)
+    {
+        SpriteQuad quad = m_quads[index];
+        ReadOnlySpan<Vector2> hole = SpriteHoles.Find(camera, m_quads, index, m_hole) ? m_hole : [];
+        m_blended.Clear();
+        m_unblended.Clear();
+        if (quad.Opaque)
+        {
+            HoleCut.Cut(SpriteQuad.Unit, hole, m_unblended);
+        }
+        else if (quad.HasCore)
+        {
+            Rect core = quad.Core;
+            HoleCut.Cut(new Rect(0f, 0f, 1f, core.YMin), hole, m_blended);
+            HoleCut.Cut(new Rect(0f, core.YMax, 1f, 1f - core.YMax), hole, m_blended);
+            HoleCut.Cut(new Rect(0f, core.YMin, core.XMin, core.Height), hole, m_blended);
+            HoleCut.Cut(new Rect(core.XMax, core.YMin, 1f - core.XMax, core.Height), hole, m_blended);
+            HoleCut.Cut(core, hole, m_unblended);
+        }
+        else
+        {
+            HoleCut.Cut(SpriteQuad.Unit, hole, m_blended);
+        }
+        DrawPieces(quad, m_blended, blended: true, name, meter);
+        DrawPieces(quad, m_unblended, blended: false, name, meter);
+    }
+
+    private static void DrawPieces(SpriteQuad quad, List<Vector2> pieces, bool blended, string name, FillMeter? meter)
+    {
+        if (pieces.Count == 0)
+        {
             return;
         }
-        var color = RaylibColors.From(tint);
-        bool opaque = IsOpaque(coverage, color);
-        if (opaque)
+        meter?.Begin(name, blended);
+        if (!blended)
         {
             // Covering what lies below anyway, it need not read and blend it.
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
         }
-        // Corners come bottom left, top left, top right, bottom right.
-        Quad3D.Draw(texture, m_corners[0], m_corners[3], m_corners[2], m_corners[1], flipped, color);
-        if (opaque)
+        Quad3D.DrawPieces(quad, pieces);
+        if (!blended)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
         }
-        DrawnCount++;
+        meter?.End();
     }
-
-    private static bool IsOpaque(PixelCoverage coverage, RlColor color) => coverage.Opaque && color.A == byte.MaxValue;
-
-    private bool IsOpaque(Renderer renderer) =>
-        renderer is SpriteRenderer { Sprite: { } sprite } spriteRenderer
-        && IsOpaque(m_textures.CoverageOf(sprite.Texture), RaylibColors.From(Tint(spriteRenderer)));
-
-    private static Color Tint(SpriteRenderer renderer) =>
-        renderer.Material is Material material ? renderer.Color * material.Color : renderer.Color;
 
     private void DrawLine(LineRenderer line, Camera camera)
     {

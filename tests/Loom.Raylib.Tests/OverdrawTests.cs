@@ -1,0 +1,124 @@
+using System.Numerics;
+using Loom.Inputs;
+using Loom.Maths;
+using Loom.Objects;
+using Loom.Rendering;
+
+namespace Loom.Raylib.Tests;
+
+/// <summary>What the renderer leaves undrawn because a later sprite covers it, counted with the fill meter and read back from screenshots.</summary>
+public sealed class OverdrawTests : WorldFixture, IDisposable
+{
+    private const int SIZE = 200;
+    private const int PICTURE = 64;
+
+    private readonly TestWindow m_window = new(SIZE, SIZE);
+
+    public OverdrawTests()
+    {
+        World.Display.Width = SIZE;
+        World.Display.Height = SIZE;
+        Input.Source = new ScriptedInput();
+    }
+
+    [DisplayFact]
+    public void The_fill_meter_counts_the_pixels_each_draw_fills()
+    {
+        RendererScene.MainCamera();
+        RendererScene.Square(Vector3.Zero, Color.Red, 4f);
+        using var renderer = new RaylibRenderer();
+
+        renderer.MeasureFill();
+        World.Step(1f / 60f, renderer);
+
+        // 4 units at 20 pixels a unit; an opaque picture is written, not blended.
+        FillCount fill = Assert.Single(renderer.LastFill, f => f.Pixels > 0);
+        Assert.Equal(new FillCount("Texture2D", 80 * 80, Blended: false), fill with { Layer = "Texture2D" });
+        World.Step(1f / 60f, renderer);
+        Assert.Equal(fill.Pixels, Assert.Single(renderer.LastFill, f => f.Pixels > 0).Pixels);
+    }
+
+    [DisplayTheory]
+    // The camera, and the turn and distance from the camera of the sprite on top.
+    [InlineData(true, 0f, 0f)]
+    [InlineData(true, 30f, 0f)]
+    [InlineData(false, 0f, 0f)]
+    [InlineData(false, 25f, 3f)]
+    public void Below_a_later_opaque_core_nothing_is_drawn_and_nothing_shows_through(bool orthographic, float turn, float nearer)
+    {
+        RendererScene.MainCamera(orthographic);
+        SpriteRenderer table = RendererScene.Square(Vector3.Zero, Color.Blue, 40f, order: 0);
+        table.SceneObject.Name = "table";
+        Framed(new Vector3(0f, 0f, -nearer), turn);
+        using var renderer = new RaylibRenderer();
+
+        renderer.MeasureFill();
+        Picture picture = Frame(renderer);
+
+        long tableFill = renderer.LastFill.Where(f => f.Layer == "table").Sum(f => f.Pixels);
+        long topFill = renderer.LastFill.Where(f => f.Layer == "framed").Sum(f => f.Pixels);
+        Assert.InRange(tableFill, (SIZE * SIZE) - topFill, (SIZE * SIZE) - 2000);
+        Assert.Contains(renderer.LastFill, f => f.Layer == "framed" && !f.Blended && f.Pixels > 2000);
+        for (int y = 0; y < SIZE; y++)
+        {
+            for (int x = 0; x < SIZE; x++)
+            {
+                (byte r, byte g, byte b) = picture.Pixel(x, y);
+                // Filtering darkens the edge (its transparent texels are black) to no less than 3/4 of full.
+                Assert.True(r + b >= 180 && g == 0, $"({x}, {y}) is {r},{g},{b}: the clear colour shows through");
+            }
+        }
+        Assert.Equal("255,0,0", picture.Rgb(SIZE / 2, SIZE / 2));
+    }
+
+    [DisplayFact]
+    public void A_core_behind_a_translucent_tint_hides_nothing()
+    {
+        RendererScene.MainCamera();
+        SpriteRenderer table = RendererScene.Square(Vector3.Zero, Color.Blue, 40f, order: 0);
+        table.SceneObject.Name = "table";
+        Framed(Vector3.Zero, 0f).Color = new Color(1f, 1f, 1f, 0.5f);
+        using var renderer = new RaylibRenderer();
+
+        renderer.MeasureFill();
+        Picture picture = Frame(renderer);
+
+        Assert.Equal(SIZE * SIZE, renderer.LastFill.Where(f => f.Layer == "table").Sum(f => f.Pixels));
+        Assert.Equal("128,0,127", picture.Rgb(SIZE / 2, SIZE / 2));
+    }
+
+    public void Dispose() => m_window.Dispose();
+
+    // A picture with a transparent frame 8 texels wide round an opaque middle, 6 units square,
+    // filtered bilinearly, drawn over the table.
+    private static SpriteRenderer Framed(Vector3 position, float turn)
+    {
+        var texture = new Texture2D(PICTURE, PICTURE);
+        for (int y = 0; y < PICTURE; y++)
+        {
+            for (int x = 0; x < PICTURE; x++)
+            {
+                bool inside = Math.Min(x, y) >= 8 && Math.Max(x, y) < PICTURE - 8;
+                texture.SetPixel(x, y, inside ? Color.Red : Color.Clear);
+            }
+        }
+        var obj = new SceneObject("framed");
+        obj.Transform.Position = position;
+        obj.Transform.Rotation = Rotations.Euler(0f, 0f, turn);
+        SpriteRenderer sprite = obj.AddComponent<SpriteRenderer>();
+        sprite.Sprite = Sprite.Create(texture, new Vector2(0.5f, 0.5f), PICTURE / 6f);
+        sprite.SortingOrder = 1;
+        return sprite;
+    }
+
+    private Picture Frame(RaylibRenderer renderer)
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"loom-overdraw-{Guid.NewGuid():N}.png");
+        renderer.RequestScreenshot(path);
+        World.Step(1f / 60f, renderer);
+        Assert.True(renderer.ScreenshotSaved);
+        var picture = new Picture(path);
+        File.Delete(path);
+        return picture;
+    }
+}
