@@ -94,6 +94,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         {
             m_overlay.Visible = !m_overlay.Visible;
         }
+        Textures.Follow(world.GetSystem<TextureResidency>());
         RL.BeginDrawing();
         FillMeter? meter = m_meter;
         m_scene.Draw(world.GetSystem<RenderRegistry>(), meter);

@@ -1,6 +1,7 @@
 using Loom.Logging;
 using Raylib_cs;
 using LoomTexture = Loom.Rendering.Texture2D;
+using TextureResidency = Loom.Rendering.TextureResidency;
 using RL = Raylib_cs.Raylib;
 
 namespace Loom.Raylib;
@@ -25,11 +26,13 @@ public sealed class TextureCache : IDisposable
     private readonly Queue<LoomTexture> m_ahead = new();
     private readonly Action<string> m_warn;
     // The queued texture whose mipmaps a worker thread is making, with its version then.
-    private (LoomTexture Texture, int Version, Task<PixelCoverage?> Made)? m_preparing;
+    private (LoomTexture Texture, int Version, Task<PixelCoverage> Made)? m_preparing;
     private bool m_aheadStarted;
     private byte[] m_chain = [];
     private byte[] m_aheadChain = [];
     private bool m_drained;
+    private TextureResidency? m_residency;
+    private int m_residencyVersion;
 
     /// <param name="warn">Receives one line when an upload fails; Loom's log by default.</param>
     public TextureCache(Action<string>? warn = null)
@@ -84,13 +87,36 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Uploads queued textures whose pixels are painted (and that are not on the GPU yet) in
+    /// Follows <paramref name="residency"/> (call it once a frame, before drawing): when it
+    /// changed, frees the GPU copies of the textures it spares and queues the wanted ones ahead;
+    /// from then on, spared ones queued ahead are not uploaded and let their pixels go.
+    /// </summary>
+    public void Follow(TextureResidency residency)
+    {
+        ArgumentNullException.ThrowIfNull(residency);
+        if (residency == m_residency && residency.Version == m_residencyVersion)
+        {
+            return;
+        }
+        m_residency = residency;
+        m_residencyVersion = residency.Version;
+        foreach (LoomTexture spare in residency.Spare)
+        {
+            Release(spare);
+        }
+        QueueAhead(residency.Wanted.Where(t => !m_entries.ContainsKey(t)));
+    }
+
+    /// <summary>
+    /// Uploads queued textures whose pixels are painted or kept (and that are not on the GPU yet) in
     /// their order, a frame from the second on: the first frame uploads only what it draws, so the
     /// start screen shows without waiting for the others. A frame uploads small ones up to
     /// <see cref="PIXELS_AHEAD"/> pixels in all, or one mipmapped one, whose mipmaps a worker
     /// thread makes first: it goes up in the first frame after they are done. One still being
-    /// painted goes to the back of the queue. Once the queue is empty a background collection
-    /// gives back the memory of the pixels let go after their upload. Call it once a frame.
+    /// painted goes to the back of the queue; one whose pixels were let go is read back (or
+    /// painted again) on a worker thread; one the residency spares leaves the queue and lets its
+    /// pixels go. Once the queue is empty a background collection gives back the memory of the
+    /// pixels let go after their upload. Call it once a frame.
     /// </summary>
     public void UploadAhead()
     {
@@ -104,7 +130,7 @@ public sealed class TextureCache : IDisposable
             CollectOnceDrained();
             return;
         }
-        if (m_preparing is (LoomTexture prepared, int version, Task<PixelCoverage?> made))
+        if (m_preparing is (LoomTexture prepared, int version, Task<PixelCoverage> made))
         {
             if (made.IsCompleted)
             {
@@ -121,9 +147,14 @@ public sealed class TextureCache : IDisposable
             {
                 continue;
             }
-            if (!texture.IsPainted)
+            if (!texture.IsReady && !texture.IsForgotten)
             {
                 m_ahead.Enqueue(texture);
+                continue;
+            }
+            if (m_residency?.IsSpare(texture) == true)
+            {
+                texture.Forget();
                 continue;
             }
             if (texture.Mipmaps)
@@ -145,13 +176,15 @@ public sealed class TextureCache : IDisposable
         if (!m_drained)
         {
             m_drained = true;
+            // The first frame's chain buffer too: later mipmapped uploads are made ahead, in theirs.
+            m_chain = [];
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         }
     }
 
-    private void UploadPrepared(LoomTexture texture, int version, PixelCoverage? made)
+    private void UploadPrepared(LoomTexture texture, int version, PixelCoverage coverage)
     {
-        if (made is PixelCoverage coverage && !m_entries.ContainsKey(texture) && texture.Mipmaps && texture.Version == version)
+        if (!m_entries.ContainsKey(texture) && texture.Mipmaps && texture.Version == version && m_residency?.IsSpare(texture) != true)
         {
             m_entries.Add(texture, Upload(texture, m_aheadChain.AsSpan(0, MipChain.Length(texture.Width, texture.Height, 4)), coverage));
         }
@@ -188,10 +221,17 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    // The mipmaps are made here rather than by the driver, which is far slower at it, in one
-    // buffer for every upload: a chain of its own each would leave megabytes of garbage.
-    private Entry Upload(LoomTexture texture) =>
-        Upload(texture, texture.Mipmaps ? Chain(texture) : texture.Pixels, PixelCoverage.Of(texture.Pixels, texture.Width, texture.Height));
+    // Every upload on this thread reads the pixels into one buffer kept for it, the mipmaps after
+    // them (made here rather than by the driver, which is far slower at it): arrays of their own
+    // each would leave megabytes of garbage, and a picture kept in a file never needs its pixels
+    // in memory but here.
+    private Entry Upload(LoomTexture texture)
+    {
+        int length = LevelsLength(texture);
+        Grow(ref m_chain, length);
+        PixelCoverage coverage = Prepare(texture, m_chain);
+        return Upload(texture, m_chain.AsSpan(0, length), coverage);
+    }
 
     // levels: the pixels, followed for a mipmapped texture by its mipmaps; coverage: where they have colour.
     private unsafe Entry Upload(LoomTexture texture, ReadOnlySpan<byte> levels, PixelCoverage coverage)
@@ -231,38 +271,37 @@ public sealed class TextureCache : IDisposable
         return entry;
     }
 
-    // A worker thread makes the mipmaps of a texture queued ahead into a buffer of their own and
-    // finds where it has colour, while the main thread may upload another with the buffer of the
-    // others; none if the texture's pixels were let go meanwhile.
+    // A worker thread readies a mipmapped texture queued ahead in a buffer of its own, while the
+    // main thread may upload another with the buffer of the others.
     private void PrepareAhead(LoomTexture texture)
     {
-        int length = MipChain.Length(texture.Width, texture.Height, 4);
-        if (m_aheadChain.Length < length)
-        {
-            m_aheadChain = new byte[length];
-        }
+        Grow(ref m_aheadChain, LevelsLength(texture));
         byte[] chain = m_aheadChain;
-        m_preparing = (texture, texture.Version, Task.Run(() =>
-        {
-            if (texture.PaintAhead() is not byte[] pixels)
-            {
-                return (PixelCoverage?)null;
-            }
-            MipChain.Build(pixels, texture.Width, texture.Height, 4, chain);
-            return PixelCoverage.Of(pixels, texture.Width, texture.Height);
-        }));
+        m_preparing = (texture, texture.Version, Task.Run(() => Prepare(texture, chain)));
     }
 
-    private ReadOnlySpan<byte> Chain(LoomTexture texture)
+    private static int LevelsLength(LoomTexture texture) =>
+        texture.Mipmaps ? MipChain.Length(texture.Width, texture.Height, 4) : texture.Width * texture.Height * 4;
+
+    private static void Grow(ref byte[] buffer, int length)
     {
-        int length = MipChain.Length(texture.Width, texture.Height, 4);
-        if (m_chain.Length < length)
+        if (buffer.Length < length)
         {
-            m_chain = new byte[length];
+            buffer = new byte[length];
         }
-        Span<byte> chain = m_chain.AsSpan(0, length);
-        MipChain.Build(texture.Pixels, texture.Width, texture.Height, 4, chain);
-        return chain;
+    }
+
+    // Puts the pixels at the head of the buffer (copied, or read back from where they were kept,
+    // if they were let go), a mipmapped texture's mipmaps after them; where they have colour.
+    private static PixelCoverage Prepare(LoomTexture texture, byte[] buffer)
+    {
+        Span<byte> top = buffer.AsSpan(0, texture.Width * texture.Height * 4);
+        texture.CopyPixelsTo(top);
+        if (texture.Mipmaps)
+        {
+            MipChain.Build(top, texture.Width, texture.Height, 4, buffer);
+        }
+        return PixelCoverage.Of(top, texture.Width, texture.Height);
     }
 
     private static void Refresh(LoomTexture texture, Entry entry)

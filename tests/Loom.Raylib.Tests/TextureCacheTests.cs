@@ -3,6 +3,7 @@ using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
 using LoomTexture = Loom.Rendering.Texture2D;
+using TextureResidency = Loom.Rendering.TextureResidency;
 
 namespace Loom.Raylib.Tests;
 
@@ -109,6 +110,40 @@ public class TextureCacheTests
         Assert.Equal(1, cache.Count);
     }
 
+    [DisplayTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_spared_texture_leaves_the_GPU_and_comes_back_ahead_read_from_where_it_is_kept_with_the_same_pixels(bool mipmaps)
+    {
+        using var window = new TestWindow(200, 100);
+        using var cache = new TextureCache();
+        var residency = new TextureResidency();
+        int reads = 0;
+        LoomTexture shown = Kept("shown", mipmaps, () => reads++);
+        LoomTexture other = Kept("other", mipmaps, () => { });
+        residency.Want([shown, other], [shown]);
+        cache.Follow(residency);
+        cache.QueueAhead([other]);
+        Pump(cache, () => cache.Contains(shown));
+        Picture before = window.Capture(() => Draw(cache, shown));
+
+        residency.Want([shown, other], [other]);
+        cache.Follow(residency);
+        bool left = !cache.Contains(shown);
+        Pump(cache, () => cache.Contains(other));
+        residency.Want([shown, other], [shown]);
+        cache.Follow(residency);
+        Pump(cache, () => cache.Contains(shown));
+        Picture after = window.Capture(() => Draw(cache, shown));
+
+        Assert.True(left);
+        Assert.False(cache.Contains(other));
+        Assert.Equal(2, reads);
+        Assert.False(shown.IsPainted || other.IsPainted);
+        Assert.Equal(Quadrants(before), Quadrants(after));
+        Assert.Equal(4, Quadrants(after).Distinct().Count());
+    }
+
     [Fact]
     public void Without_a_window_an_upload_is_refused_instead_of_crashing()
     {
@@ -126,6 +161,32 @@ public class TextureCacheTests
         texture.SetPixel(1, 1, Loom.Maths.Color.White);
         texture.Apply();
         return texture;
+    }
+
+    // A 2 x 2 checker that is never painted: its pixels are read from where they are kept.
+    private static LoomTexture Kept(string name, bool mipmaps, Action read)
+    {
+        byte[] pixels = Checker().Pixels.ToArray();
+        LoomTexture texture = LoomTexture.Deferred(2, 2, name, () => throw new InvalidOperationException($"'{name}' was painted"));
+        texture.Reader = into =>
+        {
+            read();
+            pixels.CopyTo(into);
+            return true;
+        };
+        texture.PointFilter = true;
+        texture.Mipmaps = mipmaps;
+        return texture;
+    }
+
+    private static void Pump(TextureCache cache, Func<bool> until)
+    {
+        for (int frames = 0; frames < 5000 && !until(); frames++)
+        {
+            Thread.Sleep(1);
+            cache.UploadAhead();
+        }
+        Assert.True(until(), "not uploaded after 5000 frames");
     }
 
     private static void Draw(TextureCache cache, LoomTexture texture)

@@ -38,7 +38,7 @@ public sealed class PictureWarmup
     public IReadOnlyList<Texture2D> Pictures { get; }
 
     /// <summary>
-    /// Ends when the cache is read: every picture kept there has its pixels. The first frame waits
+    /// Ends when the cache is read: every picture kept there can read its pixels. The first frame waits
     /// for it, so that it draws no kept picture by painting it again.
     /// </summary>
     public Task Read { get; }
@@ -52,7 +52,7 @@ public sealed class PictureWarmup
     {
         List<(string Key, Texture2D Texture)> pictures = AllPictures();
         Task read = Task.Run(() => cache?.Fill(pictures));
-        Task painted = read.ContinueWith(_ => Paint([.. pictures.Where(p => !p.Texture.IsPainted)], cache), TaskScheduler.Default);
+        Task painted = read.ContinueWith(_ => Paint([.. pictures.Where(p => !p.Texture.IsReady)], cache), TaskScheduler.Default);
         return new PictureWarmup([.. pictures.Select(p => p.Texture)], read, painted);
     }
 

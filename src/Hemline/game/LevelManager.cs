@@ -4,6 +4,7 @@ using Loom.Maths;
 using Loom.Objects;
 using Loom.Prefs;
 using Loom.Rendering;
+using Loom.Runtime;
 using Loom.Shapes;
 using LorvexCore.Utils;
 
@@ -71,7 +72,17 @@ public sealed partial class LevelManager : MonoSingleton<LevelManager>
         garment.Transform.RotateAround(pivot, Vector3.UnitY, data.startRotation);
         m_startRot = garment.Transform.Rotation;
         needleSpeed = data.needleSpeed;
+        WantGarments();
         GameplayEvents.SendPathLoadedEvent();
+    }
+
+    // Only this level's garment and the next one's need a GPU copy: a retry plays this one
+    // again, a finished level leads to the next; the others are uploaded again when their turn comes.
+    private void WantGarments()
+    {
+        World.Current.GetSystem<TextureResidency>().Want(
+            m_levels.Select(l => l.sprite?.Texture).OfType<Texture2D>(),
+            new[] { level, level + 1 }.Select(l => m_levels[l % m_levels.Count].sprite?.Texture).OfType<Texture2D>());
     }
 
     protected override void Init()

@@ -16,6 +16,7 @@ public sealed class Texture2D
     private readonly Func<byte[]>? m_paint;
     private readonly Lock m_painting = new();
     private byte[]? m_pixels;
+    private PixelReader? m_reader;
     private bool m_forgotten;
     private int m_paintingThread;
 
@@ -49,6 +50,12 @@ public sealed class Texture2D
     /// <summary>Whether the pixels exist (always, unless the texture is deferred and nothing asked for them yet).</summary>
     public bool IsPainted => Volatile.Read(ref m_pixels) != null;
 
+    /// <summary>
+    /// Whether the pixels can be had without painting them: they are in memory, or kept where
+    /// the <see cref="Reader"/> reads them.
+    /// </summary>
+    public bool IsReady => IsPainted || Reader != null;
+
     /// <summary>The managed id of the thread that painted a deferred texture; 0 before, and for a plain texture.</summary>
     public int PaintingThread => Volatile.Read(ref m_paintingThread);
 
@@ -56,20 +63,35 @@ public sealed class Texture2D
     public void Paint() => _ = PixelArray;
 
     /// <summary>
-    /// Whether the pixels stay in memory after the GPU has its copy: for a picture the game
-    /// itself reads (the colour of the cloth under the seam), which would otherwise be painted
-    /// again on the main thread.
+    /// Where the pixels of a deferred texture can be read from, when they are not in memory, at
+    /// far less cost than painting them (the file they were kept in); null to paint them.
     /// </summary>
-    public bool KeepsPixels { get; set; }
+    public PixelReader? Reader
+    {
+        get => Volatile.Read(ref m_reader);
+        set => Volatile.Write(ref m_reader, value);
+    }
+
+    /// <summary>Whether the pixels were forgotten and not made again since.</summary>
+    public bool IsForgotten
+    {
+        get
+        {
+            lock (m_painting)
+            {
+                return m_forgotten && m_pixels == null;
+            }
+        }
+    }
 
     /// <summary>
-    /// Lets a deferred texture drop its pixels (once the GPU holds a copy of them); they are
-    /// painted again if asked for. False, keeping them, for a plain texture, whose pixels
-    /// nothing could make again, and for one that <see cref="KeepsPixels"/>.
+    /// Lets a deferred texture drop its pixels (once the GPU holds a copy of them, or while
+    /// nothing needs one); they are read back or painted again if asked for. False, keeping
+    /// them, for a plain texture, whose pixels nothing could make again.
     /// </summary>
     public bool Forget()
     {
-        if (m_paint == null || KeepsPixels)
+        if (m_paint == null)
         {
             return false;
         }
@@ -94,20 +116,23 @@ public sealed class Texture2D
     }
 
     /// <summary>
-    /// Gives a deferred texture the pixels it would paint, made earlier (kept in a cache), so it
-    /// need not paint them; false, changing nothing, when it has its pixels already.
+    /// Puts the pixels into <paramref name="into"/>, exactly <see cref="Width"/> × <see cref="Height"/>
+    /// × 4 bytes, without keeping them: copied when in memory, else read back through the
+    /// <see cref="Reader"/>, else painted again; safe from any thread.
     /// </summary>
-    public bool Supply(byte[] pixels)
+    public void CopyPixelsTo(Span<byte> into)
     {
-        Check(pixels);
-        lock (m_painting)
+        if (into.Length != Width * Height * 4)
         {
-            if (m_pixels != null)
-            {
-                return false;
-            }
-            Volatile.Write(ref m_pixels, pixels);
-            return true;
+            throw new ArgumentException($"The pixels of the {Width}x{Height} texture '{Name}' are {Width * Height * 4} bytes, not {into.Length}.", nameof(into));
+        }
+        if (Volatile.Read(ref m_pixels) is byte[] pixels)
+        {
+            pixels.CopyTo(into);
+        }
+        else if (Reader?.Invoke(into) != true)
+        {
+            Painted().CopyTo(into);
         }
     }
 
@@ -155,13 +180,29 @@ public sealed class Texture2D
         {
             if (m_pixels == null)
             {
-                byte[] pixels = m_paint!();
-                Check(pixels);
-                Volatile.Write(ref m_paintingThread, Environment.CurrentManagedThreadId);
-                Volatile.Write(ref m_pixels, pixels);
+                Volatile.Write(ref m_pixels, ReadBack() ?? Painted());
             }
             return m_pixels;
         }
+    }
+
+    // Pixels kept elsewhere, read into an array of their own; null without a reader or where it fails.
+    private byte[]? ReadBack()
+    {
+        if (Reader is not PixelReader reader)
+        {
+            return null;
+        }
+        byte[] pixels = new byte[Width * Height * 4];
+        return reader(pixels) ? pixels : null;
+    }
+
+    private byte[] Painted()
+    {
+        byte[] pixels = m_paint!();
+        Check(pixels);
+        Volatile.Write(ref m_paintingThread, Environment.CurrentManagedThreadId);
+        return pixels;
     }
 
     private void Check(byte[] pixels)

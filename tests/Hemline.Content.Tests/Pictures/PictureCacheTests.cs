@@ -24,8 +24,50 @@ public sealed class PictureCacheTests : IDisposable
         int filled = cache.Fill([(KEY, second)]);
 
         Assert.Equal((1, 1), (filled, m_paints));
-        Assert.True(second.IsPainted);
+        Assert.True(second.IsReady && !second.IsPainted);
         Assert.Equal(first.Pixels.ToArray(), second.Pixels.ToArray());
+        Assert.Equal(1, m_paints);
+    }
+
+    [Fact]
+    public void A_kept_picture_is_read_into_the_uploads_buffer_each_time_it_is_needed_and_never_held()
+    {
+        var cache = new PictureCache(m_folder);
+        Texture2D first = Swatch();
+        first.Paint();
+        cache.Keep(KEY, first);
+        Texture2D second = Swatch();
+        cache.Fill([(KEY, second)]);
+        byte[] once = new byte[24];
+        byte[] again = new byte[24];
+
+        second.CopyPixelsTo(once);
+        second.CopyPixelsTo(again);
+
+        Assert.Equal(first.Pixels.ToArray(), once);
+        Assert.Equal(once, again);
+        Assert.False(second.IsPainted);
+        Assert.Equal(1, m_paints);
+    }
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_picture_damaged_after_the_start_is_painted_again_when_read(string damage, int at)
+    {
+        var cache = new PictureCache(m_folder);
+        Texture2D first = Swatch();
+        first.Paint();
+        cache.Keep(KEY, first);
+        Texture2D second = Swatch();
+        cache.Fill([(KEY, second)]);
+        Damage(cache.PathOf(KEY), at);
+        byte[] pixels = new byte[24];
+
+        second.CopyPixelsTo(pixels);
+
+        Assert.Equal(first.Pixels.ToArray(), pixels);
+        Assert.Equal(2, m_paints);
+        Assert.False(File.Exists(cache.PathOf(KEY)), damage);
     }
 
     [Fact]

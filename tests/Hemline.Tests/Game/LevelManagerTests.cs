@@ -52,6 +52,23 @@ public sealed class LevelManagerTests : GameFixture
         Assert.Equal(0, m_manager.level);
     }
 
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(3, 3, 4)]
+    [InlineData(9, 4, 0)] // the last entry's next is the first: the list repeats
+    public void Only_this_levels_garment_and_the_next_ones_need_a_GPU_copy(int stored, int current, int next)
+    {
+        PlayerPrefs.SetInt("level", stored);
+
+        m_manager.LoadLevel();
+
+        TextureResidency residency = World.GetSystem<TextureResidency>();
+        Assert.Equal(new[] { current, next }.Select(i => m_pictures[i].Texture.Name).Order(), residency.Wanted.Select(t => t.Name).Order());
+        Assert.Equal(
+            m_pictures.Select(p => p.Texture).Where((_, i) => i != current && i != next).Select(t => t.Name).Order(),
+            residency.Spare.Select(t => t.Name).Order());
+    }
+
     [Fact]
     public void The_list_repeats_and_a_completion_counts_the_level()
     {

@@ -75,17 +75,68 @@ public class Texture2DTests
     }
 
     [Fact]
-    public void A_plain_texture_or_one_the_game_reads_keeps_its_pixels_when_told_to_forget()
+    public void A_plain_texture_keeps_its_pixels_when_told_to_forget()
     {
-        var plain = new Texture2D(1, 1);
-        plain.SetPixel(0, 0, Color.White);
-        Texture2D read = Texture2D.Deferred(1, 1, "read", () => [1, 2, 3, 4]);
-        read.KeepsPixels = true;
-        read.Paint();
+        var texture = new Texture2D(1, 1);
+        texture.SetPixel(0, 0, Color.White);
 
-        Assert.False(plain.Forget() || read.Forget());
-        Assert.Equal(Color.White, plain.GetPixel(0, 0));
-        Assert.True(read.IsPainted);
+        Assert.False(texture.Forget());
+        Assert.Equal(Color.White, texture.GetPixel(0, 0));
+    }
+
+    [Fact]
+    public void Pixels_kept_elsewhere_are_read_back_into_the_callers_buffer_without_being_kept_or_painted()
+    {
+        int paints = 0;
+        int reads = 0;
+        Texture2D texture = Texture2D.Deferred(1, 1, "kept", () =>
+        {
+            paints++;
+            return [1, 2, 3, 4];
+        });
+        texture.Reader = into =>
+        {
+            reads++;
+            new byte[] { 5, 6, 7, 8 }.CopyTo(into);
+            return true;
+        };
+        byte[] buffer = new byte[4];
+
+        bool ready = texture.IsReady;
+        texture.CopyPixelsTo(buffer);
+
+        Assert.True(ready);
+        Assert.Equal([5, 6, 7, 8], buffer);
+        Assert.Equal((1, 0), (reads, paints));
+        Assert.False(texture.IsPainted);
+        Assert.Equal(Color.FromBytes(5, 6, 7, 8), texture.GetPixel(0, 0));
+    }
+
+    [Fact]
+    public void Pixels_that_cannot_be_read_back_are_painted_again()
+    {
+        Texture2D texture = Texture2D.Deferred(1, 1, "lost", () => [1, 2, 3, 4]);
+        texture.Reader = _ => false;
+        texture.Paint();
+        texture.Forget();
+        byte[] buffer = new byte[4];
+
+        bool forgotten = texture.IsForgotten;
+        texture.CopyPixelsTo(buffer);
+
+        Assert.True(forgotten);
+        Assert.Equal([1, 2, 3, 4], buffer);
+        Assert.Equal(Color.FromBytes(1, 2, 3, 4), texture.GetPixel(0, 0));
+        Assert.False(texture.IsForgotten);
+    }
+
+    [Fact]
+    public void A_buffer_of_the_wrong_size_is_a_clear_error()
+    {
+        var texture = new Texture2D(2, 2, "four");
+
+        var error = Assert.Throws<ArgumentException>(() => texture.CopyPixelsTo(new byte[4]));
+        Assert.Contains("'four'", error.Message);
     }
 
     [Fact]

@@ -24,8 +24,6 @@ internal abstract class GarmentPicture
     {
         Texture2D texture = PictureCanvas.Deferred(PictureScale.GARMENT_PIXELS, PictureScale.GARMENT_PIXELS, PictureScale.PIXELS_PER_UNIT, Name, Paint);
         texture.Mipmaps = true;
-        // The game reads the cloth's colour under the seam from it.
-        texture.KeepsPixels = true;
         return texture;
     }
 

@@ -20,6 +20,7 @@ public sealed class PictureCache
 {
     private const uint MAGIC = 0x43504C48; // "HLPC"
     private const int HEADER = 16;
+    private const int SLICE = 64 * 1024;
 
     private readonly string m_folder;
 
@@ -72,14 +73,18 @@ public sealed class PictureCache
         return new PictureCache(folder);
     }
 
-    /// <summary>Gives every texture not painted yet its kept pixels, where an intact file keeps them; how many it gave.</summary>
+    /// <summary>
+    /// Gives every texture not painted yet a reader of its kept pixels, where an intact file keeps
+    /// them; how many it gave. The pixels are read when an upload needs them, into its buffer.
+    /// </summary>
     public int Fill(IEnumerable<(string Key, Texture2D Texture)> pictures)
     {
         int filled = 0;
         Parallel.ForEach(pictures, picture =>
         {
-            if (!picture.Texture.IsPainted && Read(picture.Key, picture.Texture) is byte[] pixels && picture.Texture.Supply(pixels))
+            if (!picture.Texture.IsReady && Intact(PathOf(picture.Key), picture.Texture.Width, picture.Texture.Height))
             {
+                picture.Texture.Reader = ReaderOf(picture.Key, picture.Texture);
                 Interlocked.Increment(ref filled);
             }
         });
@@ -89,22 +94,26 @@ public sealed class PictureCache
     /// <summary>Keeps the pixels of a painted texture under <paramref name="key"/>.</summary>
     public void Keep(string key, Texture2D texture) => Keep(key, texture, texture.Pixels);
 
-    /// <summary>Keeps <paramref name="pixels"/>, those of <paramref name="texture"/>, under <paramref name="key"/>.</summary>
+    /// <summary>Keeps <paramref name="pixels"/>, those of <paramref name="texture"/>, under <paramref name="key"/>; the texture reads them back from there.</summary>
     public void Keep(string key, Texture2D texture, ReadOnlySpan<byte> pixels)
     {
-        byte[] file = new byte[HEADER + pixels.Length];
-        BinaryPrimitives.WriteUInt32LittleEndian(file, MAGIC);
-        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(4), texture.Width);
-        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(8), texture.Height);
-        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan(12), Crc32.HashToUInt32(pixels));
-        pixels.CopyTo(file.AsSpan(HEADER));
+        Span<byte> header = stackalloc byte[HEADER];
+        BinaryPrimitives.WriteUInt32LittleEndian(header, MAGIC);
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], texture.Width);
+        BinaryPrimitives.WriteInt32LittleEndian(header[8..], texture.Height);
+        BinaryPrimitives.WriteUInt32LittleEndian(header[12..], Crc32.HashToUInt32(pixels));
         string path = PathOf(key);
         string temporary = path + "." + Environment.ProcessId + ".tmp";
         try
         {
             Directory.CreateDirectory(m_folder);
-            File.WriteAllBytes(temporary, file);
+            using (FileStream file = File.Create(temporary))
+            {
+                file.Write(header);
+                file.Write(pixels);
+            }
             File.Move(temporary, path, overwrite: true);
+            texture.Reader = ReaderOf(key, texture);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -117,46 +126,78 @@ public sealed class PictureCache
     public string PathOf(string key) =>
         Path.Combine(m_folder, XxHash64.HashToUInt64(Encoding.UTF8.GetBytes(key)).ToString("x16", System.Globalization.CultureInfo.InvariantCulture) + ".rgba");
 
-    private byte[]? Read(string key, Texture2D texture)
+    // Reads the kept pixels into the buffer of the one who needs them (an upload's) each time,
+    // so that they need not stay in memory meanwhile; a file damaged since is removed, and the
+    // picture painted again.
+    private PixelReader ReaderOf(string key, Texture2D texture)
     {
         string path = PathOf(key);
+        return into => Read(path, texture, into);
+    }
+
+    private static bool Read(string path, Texture2D texture, Span<byte> pixels) =>
+        pixels.Length == texture.Width * texture.Height * 4 && Intact(path, texture.Width, texture.Height, pixels);
+
+    /// <summary>
+    /// Whether the file holds an intact <paramref name="width"/> × <paramref name="height"/>
+    /// picture, its pixels read into <paramref name="pixels"/> unless that is empty; false for a
+    /// missing or unreadable one, and a damaged one is removed.
+    /// </summary>
+    private static bool Intact(string path, int width, int height, Span<byte> pixels = default)
+    {
         try
         {
             if (!File.Exists(path))
             {
-                return null;
+                return false;
             }
-            byte[]? pixels = ReadPixels(path, texture.Width, texture.Height);
-            if (pixels == null)
+            bool intact;
+            using (FileStream stream = File.OpenRead(path))
+            {
+                intact = stream.Length == HEADER + ((long)width * height * 4) && Check(stream, width, height, pixels);
+            }
+            if (!intact)
             {
                 TryDelete(path);
             }
-            return pixels;
+            return intact;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return null;
+            return false;
         }
     }
 
-    /// <summary>The pixels of an intact file of a <paramref name="width"/> × <paramref name="height"/> picture; null for a damaged one.</summary>
-    private static byte[]? ReadPixels(string path, int width, int height)
+    // The checksum of pixels not wanted is taken a slice at a time, so that checking a file holds no copy of them.
+    private static bool Check(FileStream stream, int width, int height, Span<byte> pixels)
     {
-        using FileStream stream = File.OpenRead(path);
         Span<byte> header = stackalloc byte[HEADER];
-        byte[] pixels = new byte[width * height * 4];
-        if (stream.Length != HEADER + pixels.Length)
-        {
-            return null;
-        }
         stream.ReadExactly(header);
-        stream.ReadExactly(pixels);
-        bool intact = BinaryPrimitives.ReadUInt32LittleEndian(header) == MAGIC
-            && BinaryPrimitives.ReadInt32LittleEndian(header[4..]) == width
-            && BinaryPrimitives.ReadInt32LittleEndian(header[8..]) == height
-            && BinaryPrimitives.ReadUInt32LittleEndian(header[12..]) == Crc32.HashToUInt32(pixels);
-        return intact ? pixels : null;
+        if (!Fits(header, width, height))
+        {
+            return false;
+        }
+        var crc = new Crc32();
+        if (pixels.IsEmpty)
+        {
+            Span<byte> slice = stackalloc byte[SLICE];
+            for (int read; (read = stream.Read(slice)) > 0;)
+            {
+                crc.Append(slice[..read]);
+            }
+        }
+        else
+        {
+            stream.ReadExactly(pixels);
+            crc.Append(pixels);
+        }
+        return crc.GetCurrentHashAsUInt32() == BinaryPrimitives.ReadUInt32LittleEndian(header[12..]);
     }
+
+    private static bool Fits(ReadOnlySpan<byte> header, int width, int height) =>
+        BinaryPrimitives.ReadUInt32LittleEndian(header) == MAGIC
+        && BinaryPrimitives.ReadInt32LittleEndian(header[4..]) == width
+        && BinaryPrimitives.ReadInt32LittleEndian(header[8..]) == height;
 
     private static void TryDelete(string path)
     {
