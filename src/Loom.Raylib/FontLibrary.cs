@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Numerics;
 using Loom.Logging;
+using Loom.Runtime;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -26,11 +28,15 @@ public sealed class FontLibrary : IDisposable
     public const int SIZED_CAPACITY = 48;
 
     /// <summary>
-    /// How many sized atlases a frame after the first may make: each costs milliseconds, and a
-    /// label that pops in passes through a new size every frame. Text of a size not made yet is
-    /// drawn from the large atlas until a later frame makes it.
+    /// How many sized atlases a frame after the first may upload. After the first frame they are
+    /// rasterised on worker threads, which takes a frame's time or more (and a label that pops in
+    /// passes through a new size every frame): text of a size not made yet is drawn from the
+    /// large atlas until a later frame has it.
     /// </summary>
     public const int SIZED_PER_FRAME = 1;
+
+    /// <summary>How many sized atlases are rasterised on worker threads at once; a size asked for beyond them is started by a later frame.</summary>
+    public const int SIZED_MAKING = 2;
 
     // Transparent pixels around each glyph in the atlas, so filtered sampling does not pick
     // up the neighbour: 8 keeps a pixel between glyphs down to the eighth-size mipmap.
@@ -42,6 +48,9 @@ public sealed class FontLibrary : IDisposable
     private readonly bool[] m_owned = new bool[FACE_COUNT];
     private readonly GlyphMetrics[] m_metrics = new GlyphMetrics[FACE_COUNT];
     private readonly Dictionary<(FontFace Face, int Pixels), Font> m_sized = new();
+    // Sizes being rasterised on worker threads, and sizes that could not be.
+    private readonly Dictionary<(FontFace Face, int Pixels), Task<FontRaster?>> m_making = new();
+    private readonly HashSet<(FontFace Face, int Pixels)> m_unmakeable = new();
     private readonly int[] m_codepoints;
     // Unlimited until the first frame ends: the first frame waits for its text anyway.
     private int m_sizedLeft = int.MaxValue;
@@ -146,6 +155,15 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Frees the atlases; the built-in font is raylib's and stays.</summary>
     public void Dispose()
     {
+        foreach (Task<FontRaster?> making in m_making.Values)
+        {
+            if (making.GetAwaiter().GetResult() is FontRaster raster)
+            {
+                raster.Discard();
+                Unload(raster.Font);
+            }
+        }
+        m_making.Clear();
         UnloadSized();
         for (int face = 0; face < FACE_COUNT; face++)
         {
@@ -162,12 +180,16 @@ public sealed class FontLibrary : IDisposable
     /// <summary>
     /// The face rasterised at <paramref name="pixels"/>, made on first use while a window is
     /// open, for text drawn smaller than <see cref="SIZED_BELOW"/>: scaling the large atlas that
-    /// far down loses thin strokes. False for the built-in font, larger sizes, or no window.
+    /// far down loses thin strokes. False for the built-in font, larger sizes, no window, or a
+    /// size not made yet.
     /// </summary>
     /// <remarks>
-    /// A frame makes at most <see cref="SIZED_PER_FRAME"/> of them after the first
-    /// <see cref="EndFrame"/>. At most <see cref="SIZED_CAPACITY"/> sizes are kept; when the window's scale changes and
-    /// new sizes come, the whole set is made anew.
+    /// The first frame makes every size it asks for at once. After the first
+    /// <see cref="EndFrame"/> a size asked for is rasterised on a worker thread (at most
+    /// <see cref="SIZED_MAKING"/> at once) and false is returned until it is done; a frame then
+    /// uploads at most <see cref="SIZED_PER_FRAME"/> of the finished ones. At most
+    /// <see cref="SIZED_CAPACITY"/> sizes are kept; when the window's scale changes and new sizes
+    /// come, the whole set is made anew.
     /// </remarks>
     public bool TryGetSized(FontFace face, int pixels, out Font font)
     {
@@ -176,31 +198,47 @@ public sealed class FontLibrary : IDisposable
         {
             return false;
         }
-        FontFace loaded = m_owned[(int)face] ? face : (FontFace)SubstituteOf(face);
-        if (m_sized.TryGetValue((loaded, pixels), out font))
+        var key = ((FontFace)(m_owned[(int)face] ? (int)face : SubstituteOf(face)), pixels);
+        if (m_sized.TryGetValue(key, out font))
         {
             return true;
         }
-        if (m_sizedLeft == 0)
+        string? path = Files?.PathOf(key.Item1);
+        if (path == null || m_unmakeable.Contains(key))
         {
             return false;
         }
-        if (m_sized.Count >= SIZED_CAPACITY)
+        if (m_sizedLeft == int.MaxValue)
         {
-            UnloadSized();
+            long made = Stopwatch.GetTimestamp();
+            bool kept = Keep(key, Rasterise(path, pixels), out font);
+            FrameSpans.Within("sized font atlas made", made);
+            return kept;
         }
-        string? path = Files?.PathOf(loaded);
-        if (path == null || FontRaster.Load(path, pixels, m_codepoints, GLYPH_PADDING, mipmaps: false) is not FontRaster raster)
+        if (!m_making.TryGetValue(key, out Task<FontRaster?>? making))
+        {
+            if (m_making.Count < SIZED_MAKING)
+            {
+                m_making[key] = Task.Run(() => Rasterise(path, pixels));
+            }
+            return false;
+        }
+        if (!making.IsCompleted || m_sizedLeft == 0)
         {
             return false;
         }
-        font = raster.Finish();
-        m_sized[(loaded, pixels)] = font;
+        m_making.Remove(key);
         m_sizedLeft--;
-        return true;
+        long started = Stopwatch.GetTimestamp();
+        bool uploaded = Keep(key, making.GetAwaiter().GetResult(), out font);
+        FrameSpans.Within("sized font atlas uploaded", started);
+        return uploaded;
     }
 
-    /// <summary>Ends a frame drawn in the window: the next frame may make <see cref="SIZED_PER_FRAME"/> sized atlases.</summary>
+    /// <summary>Waits until the sized atlases being rasterised on worker threads are done (tests).</summary>
+    internal void WaitForSized() => Task.WaitAll([.. m_making.Values]);
+
+    /// <summary>Ends a frame drawn in the window: the next frame may upload <see cref="SIZED_PER_FRAME"/> sized atlases.</summary>
     /// <remarks>A face not drawn with yet lets go of the mipmaps made for it ahead; it makes them again if it is.</remarks>
     public void EndFrame()
     {
@@ -209,6 +247,26 @@ public sealed class FontLibrary : IDisposable
         {
             raster?.DropLevels();
         }
+    }
+
+    private FontRaster? Rasterise(string path, int pixels) =>
+        FontRaster.Load(path, pixels, m_codepoints, GLYPH_PADDING, mipmaps: false);
+
+    private bool Keep((FontFace Face, int Pixels) key, FontRaster? raster, out Font font)
+    {
+        font = default;
+        if (raster == null)
+        {
+            m_unmakeable.Add(key);
+            return false;
+        }
+        if (m_sized.Count >= SIZED_CAPACITY)
+        {
+            UnloadSized();
+        }
+        font = raster.Finish();
+        m_sized[key] = font;
+        return true;
     }
 
     private void UnloadSized()

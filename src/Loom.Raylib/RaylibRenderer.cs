@@ -95,10 +95,13 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             m_overlay.Visible = !m_overlay.Visible;
         }
         Textures.Follow(world.GetSystem<TextureResidency>());
+        FrameSpans? spans = world.Spans;
         RL.BeginDrawing();
         FillMeter? meter = m_meter;
         m_scene.Draw(world.GetSystem<RenderRegistry>(), meter);
+        spans?.End("scene pass");
         m_ui.Draw(world.GetSystem<CanvasRegistry>(), world.Display.Height, meter);
+        spans?.End("UI pass");
         meter?.Begin("immediate-mode GUI", blended: true);
         m_gui.Draw(world.Gui.Commands, m_text);
         meter?.End();
@@ -116,9 +119,13 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             ScreenshotSaved = ScreenshotWriter.TrySave(m_screenshotPath);
             m_screenshotPath = null;
         }
+        spans?.End("GUI pass");
         Textures.UploadAhead();
+        spans?.End("uploads ahead");
         Fonts.EndFrame();
+        spans?.End("font atlases");
         RL.EndDrawing();
+        spans?.End("EndDrawing (swap)");
     }
 
     public void Dispose()

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Loom.Logging;
+using Loom.Runtime;
 using Raylib_cs;
 using LoomTexture = Loom.Rendering.Texture2D;
 using TextureResidency = Loom.Rendering.TextureResidency;
@@ -236,6 +238,7 @@ public sealed class TextureCache : IDisposable
     // levels: the pixels, followed for a mipmapped texture by its mipmaps; coverage: where they have colour.
     private unsafe Entry Upload(LoomTexture texture, ReadOnlySpan<byte> levels, PixelCoverage coverage)
     {
+        long started = Stopwatch.GetTimestamp();
         Texture2D gpu;
         fixed (byte* pixels = levels)
         {
@@ -268,6 +271,7 @@ public sealed class TextureCache : IDisposable
         ApplySampling(entry, generateMipmaps: false);
         // A picture painted from code can be painted again: the GPU's copy is the one kept.
         texture.Forget();
+        FrameSpans.Within("texture uploads", started);
         return entry;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using RL = Raylib_cs.Raylib;
 
@@ -81,19 +82,55 @@ public class FontLibraryWindowTests
     }
 
     [DisplayFact]
-    public void After_the_first_frame_each_frame_makes_one_new_sized_atlas_and_keeps_the_made_ones()
+    public void After_the_first_frame_sized_atlases_are_made_on_workers_and_each_frame_uploads_one()
     {
         using var window = new TestWindow();
         using var fonts = new FontLibrary(40);
-        bool[] firstFrame = [fonts.TryGetSized(FontFace.Regular, 10, out _), fonts.TryGetSized(FontFace.Regular, 11, out _)];
+        bool Sized(int pixels) => fonts.TryGetSized(FontFace.Regular, pixels, out _);
+        bool[] firstFrame = [Sized(10), Sized(11)];
         fonts.EndFrame();
 
-        bool[] secondFrame = [fonts.TryGetSized(FontFace.Regular, 12, out _), fonts.TryGetSized(FontFace.Regular, 13, out _), fonts.TryGetSized(FontFace.Regular, 10, out _)];
+        // 12 and 13 start on workers; 14 waits for one of them to be done; 10 was made.
+        bool[] secondFrame = [Sized(12), Sized(13), Sized(14), Sized(10)];
+        fonts.WaitForSized();
         fonts.EndFrame();
-        bool thirdFrame = fonts.TryGetSized(FontFace.Regular, 13, out _);
+        bool[] thirdFrame = [Sized(12), Sized(13), Sized(14)];
+        fonts.EndFrame();
+        bool[] fourthFrame = [Sized(13), Sized(14)];
+        fonts.WaitForSized();
+        fonts.EndFrame();
+        bool fifthFrame = Sized(14);
 
         Assert.Equal([true, true], firstFrame);
-        Assert.Equal([true, false, true], secondFrame);
-        Assert.True(thirdFrame);
+        Assert.Equal([false, false, false, true], secondFrame);
+        Assert.Equal([true, false, false], thirdFrame);
+        Assert.Equal([true, false], fourthFrame);
+        Assert.True(fifthFrame);
+    }
+
+    [DisplayFact]
+    public void A_sized_atlas_made_on_a_worker_draws_as_one_made_in_the_first_frame()
+    {
+        using var window = new TestWindow(300, 100);
+        using var first = new FontLibrary(40);
+        using var later = new FontLibrary(40);
+        Assert.True(first.TryGetSized(FontFace.Bold, 18, out Font made));
+        later.EndFrame();
+        Assert.False(later.TryGetSized(FontFace.Bold, 18, out _));
+        later.WaitForSized();
+        later.EndFrame();
+
+        Assert.True(later.TryGetSized(FontFace.Bold, 18, out Font worked));
+        Picture expected = window.Capture(() => Draw(made));
+        Picture actual = window.Capture(() => Draw(worked));
+        Assert.NotEqual(0u, worked.Texture.Id);
+        Assert.True(actual.AnyDark(10, 10, 200, 30));
+        Assert.All(Enumerable.Range(0, actual.Width * actual.Height), i => Assert.Equal(expected.Pixel(i % actual.Width, i / actual.Width), actual.Pixel(i % actual.Width, i / actual.Width)));
+
+        static void Draw(Font font)
+        {
+            RL.ClearBackground(RlColor.White);
+            RL.DrawTextEx(font, "Hemline 1234", new Vector2(10, 10), 18, 0f, RlColor.Black);
+        }
     }
 }

@@ -1,28 +1,50 @@
 using System.Diagnostics;
+using System.Runtime;
 using Loom.Raylib;
+using Loom.Replay;
 using Loom.Runtime;
 using RL = Raylib_cs.Raylib;
 
 namespace Hemline.Bench.Window;
 
 /// <summary>The frames of one window run and the moments it was run for.</summary>
-internal sealed class WindowRun(GameOverPilot pilot, int levels)
+internal sealed class WindowRun
 {
-    private readonly List<FrameRecord> m_frames = [];
+    // More than the frame has steps: the world's and the renderer's.
+    private const int MAX_SPANS = 32;
+
+    private readonly List<FrameRecord> m_frames;
+    private readonly double[] m_spanTable;
     private readonly HashSet<string> m_screensSeen = [];
-    private readonly List<long> m_starts = [];
+    private readonly List<long> m_starts;
+    private readonly FrameSpans m_spans = new();
     private string? m_event;
+
+    private readonly GameOverPilot m_pilot;
+    private readonly int m_levels;
+
+    /// <param name="pilot">Plays the game, and lets go of it once for the first game over.</param>
+    /// <param name="levels">How many levels the run completes.</param>
+    /// <param name="maxFrames">The most frames the run takes: its log is made that large ahead, so that it makes no garbage while the game plays.</param>
+    public WindowRun(GameOverPilot pilot, int levels, int maxFrames)
+    {
+        m_pilot = pilot;
+        m_levels = levels;
+        m_frames = new List<FrameRecord>(maxFrames);
+        m_starts = new List<long>(maxFrames);
+        m_spanTable = new double[maxFrames * MAX_SPANS];
+    }
 
     public IReadOnlyList<FrameRecord> Frames => m_frames;
     public int Completed { get; private set; }
     public int FirstGameOver { get; private set; } = -1;
     public int FirstLevelComplete { get; private set; } = -1;
-    public bool Finished => Completed >= levels && FirstGameOver >= 0;
+    public bool Finished => Completed >= m_levels && FirstGameOver >= 0;
 
     /// <summary>When the last frame ended, as a <see cref="Stopwatch"/> timestamp.</summary>
     public long Ended { get; private set; }
 
-    public void Play(World world, WindowController controller, RaylibRenderer renderer, int maxFrames, double frameSeconds)
+    public void Play(World world, IFrameDriver driver, WindowController controller, RaylibRenderer renderer, double frameSeconds)
     {
         GameplayEvents.GameOver += GameplayEvents_GameOver;
         GameplayEvents.LevelComplete += GameplayEvents_LevelComplete;
@@ -30,7 +52,7 @@ internal sealed class WindowRun(GameOverPilot pilot, int levels)
         GameplayEvents.Checkpoint += GameplayEvents_Checkpoint;
         try
         {
-            RunFrames(world, controller, renderer, maxFrames, frameSeconds);
+            RunFrames(world, driver, controller, renderer, m_frames.Capacity, frameSeconds);
         }
         finally
         {
@@ -41,29 +63,34 @@ internal sealed class WindowRun(GameOverPilot pilot, int levels)
         }
     }
 
-    private void RunFrames(World world, WindowController controller, RaylibRenderer renderer, int maxFrames, double frameSeconds)
+    private void RunFrames(World world, IFrameDriver driver, WindowController controller, RaylibRenderer renderer, int maxFrames, double frameSeconds)
     {
         long previous = Stopwatch.GetTimestamp();
         long deadline = previous;
         FrameRecord? pending = null;
+        double waitOver = 0;
+        world.Spans = m_spans;
         for (int frame = 0; frame < maxFrames && !Finished; frame++)
         {
             long start = Stopwatch.GetTimestamp();
             m_starts.Add(start);
             if (pending is FrameRecord last)
             {
-                m_frames.Add(last with { Interval = Stopwatch.GetElapsedTime(previous, start).TotalMilliseconds });
+                m_frames.Add(last with { Interval = Stopwatch.GetElapsedTime(previous, start).TotalMilliseconds, WaitOverMs = waitOver });
             }
             previous = start;
             controller.BeginFrame();
             RL.SetTargetFPS(0);
-            pending = Step(world, renderer, frame, start);
+            pending = Step(driver, renderer, frame, start);
+            long worked = Stopwatch.GetTimestamp();
             deadline = Pace(deadline, frameSeconds);
+            waitOver = Stopwatch.GetElapsedTime(Math.Max(deadline, worked)).TotalMilliseconds;
         }
+        world.Spans = null;
         Ended = Stopwatch.GetTimestamp();
         if (pending is FrameRecord final)
         {
-            m_frames.Add(final with { Interval = Stopwatch.GetElapsedTime(previous, Ended).TotalMilliseconds });
+            m_frames.Add(final with { Interval = Stopwatch.GetElapsedTime(previous, Ended).TotalMilliseconds, WaitOverMs = waitOver });
         }
     }
 
@@ -74,13 +101,17 @@ internal sealed class WindowRun(GameOverPilot pilot, int levels)
         return index >= 0 ? index : ~index - 1;
     }
 
-    private FrameRecord Step(World world, RaylibRenderer renderer, int frame, long start)
+    private FrameRecord Step(IFrameDriver driver, RaylibRenderer renderer, int frame, long start)
     {
         int uploads = renderer.Textures.Count;
         int collections = GC.CollectionCount(0);
+        int full = GC.CollectionCount(GC.MaxGeneration);
         TimeSpan paused = GC.GetTotalPauseDuration();
+        TimeSpan jit = JitInfo.GetCompilationTime(currentThread: true);
+        long methods = JitInfo.GetCompiledMethodCount(currentThread: true);
+        double cpu = ThreadCpu.Milliseconds();
         m_event = null;
-        world.Step(frame == 0 ? 0f : 1f / 60f, renderer);
+        driver.Step(frame == 0 ? 0f : 1f / 60f, renderer);
         double work = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         string? screen = global::UI.ScreenManager.Instance.GetCurrentScreen()?.GetType().Name;
         string? firstShown = screen != null && m_screensSeen.Add(screen) ? screen : null;
@@ -89,7 +120,23 @@ internal sealed class WindowRun(GameOverPilot pilot, int levels)
             Console.WriteLine($"  at frame {frame}: {firstShown} first shown");
         }
         return new FrameRecord(frame, 0, work, renderer.Textures.Count - uploads, GC.CollectionCount(0) - collections,
-            (GC.GetTotalPauseDuration() - paused).TotalMilliseconds, firstShown, m_event);
+            (GC.GetTotalPauseDuration() - paused).TotalMilliseconds, firstShown, m_event)
+        {
+            FullCollections = GC.CollectionCount(GC.MaxGeneration) - full,
+            JitMs = (JitInfo.GetCompilationTime(currentThread: true) - jit).TotalMilliseconds,
+            JitMethods = (int)(JitInfo.GetCompiledMethodCount(currentThread: true) - methods),
+            CpuMs = ThreadCpu.Milliseconds() - cpu,
+            SpanNames = m_spans.Names,
+            SpanMs = SpanRow(frame),
+            Slowest = m_spans.Slowest,
+        };
+    }
+
+    // The frame's row of the spans table, filled from this frame's spans: the log makes no garbage per frame.
+    private ReadOnlyMemory<double> SpanRow(int frame)
+    {
+        Memory<double> row = m_spanTable.AsMemory(frame * MAX_SPANS, MAX_SPANS);
+        return row[..m_spans.CopyTo(row.Span)];
     }
 
     private static long Pace(long deadline, double frameSeconds)
@@ -116,7 +163,7 @@ internal sealed class WindowRun(GameOverPilot pilot, int levels)
     {
         if (FirstGameOver < 0)
         {
-            pilot.LetGo();
+            m_pilot.LetGo();
         }
     }
 
@@ -126,7 +173,7 @@ internal sealed class WindowRun(GameOverPilot pilot, int levels)
         {
             FirstGameOver = m_frames.Count;
             m_event = "first game over";
-            pilot.Failed();
+            m_pilot.Failed();
             Console.WriteLine($"  at frame {m_frames.Count}: the first game over");
         }
     }

@@ -7,6 +7,8 @@ using Loom.Audio;
 using Loom.Inputs;
 using Loom.Objects;
 using Loom.Raylib;
+using Loom.Replay;
+using Hemline.Replay;
 using Loom.Runtime;
 using Loom.UI;
 
@@ -46,7 +48,7 @@ internal sealed class WindowRunHarness : IHarness
             {
                 return 1;
             }
-            File.WriteAllLines(Path.Combine(output, "frames.csv"), ["frame,interval_ms,work_ms,uploads,collections,gc_pause_ms,screen,event", .. run.Frames.Select(f => f.ToCsv())]);
+            File.WriteAllLines(Path.Combine(output, "frames.csv"), [FrameRecord.CSV_HEADER, .. run.Frames.Select(f => f.ToCsv())]);
             bool smooth = Report(run);
             bool quiet = recording == null || ReportSound(recording, run);
             Console.WriteLine($"frame log: {Path.Combine(output, "frames.csv")}");
@@ -60,6 +62,9 @@ internal sealed class WindowRunHarness : IHarness
 
     private static WindowRun? Play(int levels, string data)
     {
+        // As the program opens its window: the font and the sounds are made on worker threads meanwhile.
+        PreparedFonts fonts = PreparedFonts.Start(RaylibRenderer.FONT_PIXEL_SIZE);
+        _ = SoundWarmup.Start();
         RaylibWindow? window = RaylibWindow.Open("Hemline", 540, 960, out string? problem);
         if (window == null)
         {
@@ -70,19 +75,22 @@ internal sealed class WindowRunHarness : IHarness
         {
             World world = World.Create(new WorldOptions { DataFolder = data, PersistPreferences = true, RandomSeed = 1, LogSinks = [] });
             HemlineContent.Register();
+            // As the program does, the run is recorded with its state hash every few frames.
+            var recorder = new RunRecorder(world, new RunRecording { AppVersion = "window-run", Seed = 1, Scene = HemlineContent.FIRST_SCENE, StartWallClockMs = 0, StartData = [] },
+                GameStateHash.Compute, new SystemWallClock());
             Scenes.Load(HemlineContent.FIRST_SCENE);
             PictureWarmup pictures = PictureWarmup.Start(PictureCache.ForUser());
             var pilot = new GameOverPilot(new Hemline.Autopilot.Autopilot());
             Input.Source = pilot;
             using RaylibAudioOutput sound = RaylibAudioOutput.Open();
             world.GetSystem<AudioSystem>().Device = sound;
-            using var renderer = new RaylibRenderer();
+            using var renderer = new RaylibRenderer(fonts);
             renderer.Textures.QueueAhead(pictures.Pictures);
             world.GetSystem<CanvasRegistry>().TextMeasurer = renderer.TextMeasurer;
-            var run = new WindowRun(pilot, levels);
+            var run = new WindowRun(pilot, levels, MAX_FRAMES);
             // As the program's own window run: the first frame draws the pictures the cache keeps.
             pictures.Read.Wait();
-            run.Play(world, new WindowController(world, window), renderer, MAX_FRAMES, FRAME_SECONDS);
+            run.Play(world, recorder, new WindowController(world, window), renderer, FRAME_SECONDS);
             world.Shutdown();
             world.GetSystem<AudioSystem>().Device = null;
             return run;
@@ -123,6 +131,9 @@ internal sealed class WindowRunHarness : IHarness
         return string.Create(CultureInfo.InvariantCulture, $"the half second before: longest frame {longest.Interval:F0} ms at {longest.Frame}, {near.Sum(f => f.Collections)} collection(s){(events.Length > 0 ? "; " + events : "")}");
     }
 
+    private static int FrameAt(SoundRecording recording, WindowRun run, double seconds) =>
+        run.FrameAt(recording.Started + (long)(seconds * Stopwatch.Frequency));
+
     private static bool ReportSound(SoundRecording recording, WindowRun run)
     {
         double until = Stopwatch.GetElapsedTime(recording.Started, run.Ended).TotalSeconds;
@@ -130,11 +141,11 @@ internal sealed class WindowRunHarness : IHarness
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"sound: {check.Seconds:F1} s recorded from the first sound, {check.Gaps.Count} silent gap(s) of {SoundCheck.GAP_SECONDS * 1000:F0} ms or more, the longest {check.LongestGap * 1000:F0} ms; largest step {check.LargestStep:F3} of full scale"));
         foreach ((double at, double length) in check.Gaps.Take(10))
         {
-            int frame = run.FrameAt(recording.Started + (long)(at * Stopwatch.Frequency));
+            int frame = FrameAt(recording, run, at);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  gap at {at:F2} s (frame {frame}): {length * 1000:F0} ms; {Around(run, frame)}"));
         }
         Console.WriteLine(check.LargestStep > SoundCheck.CLICK
-            ? string.Create(CultureInfo.InvariantCulture, $"a click: a step of {check.LargestStep:F3} at {check.LargestStepAt:F2} s, more than {SoundCheck.CLICK} of full scale")
+            ? string.Create(CultureInfo.InvariantCulture, $"a click: a step of {check.LargestStep:F3} at {check.LargestStepAt:F2} s (frame {FrameAt(recording, run, check.LargestStepAt)}), more than {SoundCheck.CLICK} of full scale; {Around(run, FrameAt(recording, run, check.LargestStepAt))}")
             : $"no step larger than {SoundCheck.CLICK} of full scale");
         return check.Gaps.Count == 0 && check.LargestStep <= SoundCheck.CLICK;
     }

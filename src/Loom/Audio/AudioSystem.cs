@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Loom.Logging;
 using Loom.Objects;
 using Loom.Runtime;
@@ -78,7 +79,9 @@ public sealed class AudioSystem : IWorldSystem
         AdvanceSources(dt, frame);
         if (m_device is { IsReady: true } device)
         {
+            long started = Stopwatch.GetTimestamp();
             m_mirror.Sync(device, m_sources, frame);
+            FrameSpans.Within("sound device", started);
         }
     }
 

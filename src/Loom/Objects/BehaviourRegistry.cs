@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using Loom.Runtime;
+
 namespace Loom.Objects;
 
 /// <summary>
@@ -36,6 +39,9 @@ internal sealed class BehaviourRegistry
         }
     }
 
+    /// <summary>Times each behaviour step when set (<see cref="World.Spans"/>).</summary>
+    public FrameSpans? Spans { get; set; }
+
     public void MarkDestroyed() => m_needsCompaction = true;
 
     /// <summary>Runs the Start steps queued before this frame, in first-enable order.</summary>
@@ -48,19 +54,19 @@ internal sealed class BehaviourRegistry
             if (b.IsEnabledInWorld && !b.IsDestroyed && !b.HasStarted)
             {
                 b.HasStarted = true;
-                Guard.Call(b, static x => x.Start());
+                Call(b, "Start", static x => x.Start());
             }
         }
         m_startBatch.Clear();
     }
 
-    public void RunUpdates() => Run(m_updates, static b => b.Update());
+    public void RunUpdates() => Run(m_updates, "Update", static b => b.Update());
 
-    public void RunLateUpdates() => Run(m_lateUpdates, static b => b.LateUpdate());
+    public void RunLateUpdates() => Run(m_lateUpdates, "LateUpdate", static b => b.LateUpdate());
 
-    public void RunFixedUpdates() => Run(m_fixedUpdates, static b => b.FixedUpdate());
+    public void RunFixedUpdates() => Run(m_fixedUpdates, "FixedUpdate", static b => b.FixedUpdate());
 
-    public void RunGui() => Run(m_guis, static b => b.OnGui());
+    public void RunGui() => Run(m_guis, "OnGui", static b => b.OnGui());
 
     /// <summary>Calls <paramref name="action"/> on every live awoken behaviour (application broadcasts).</summary>
     public void Broadcast(Action<Behaviour> action)
@@ -90,7 +96,7 @@ internal sealed class BehaviourRegistry
         m_guis.RemoveAll(static b => b.IsDestroyed);
     }
 
-    private static void Run(List<Behaviour> list, Action<Behaviour> step)
+    private void Run(List<Behaviour> list, string name, Action<Behaviour> step)
     {
         // Behaviours enabled during this pass have not started yet, so they are skipped
         // by the HasStarted check; capturing the count keeps the pass bounded.
@@ -100,9 +106,21 @@ internal sealed class BehaviourRegistry
             Behaviour b = list[i];
             if (b.IsEnabledInWorld && b.HasStarted && !b.IsDestroyed)
             {
-                Guard.Call(b, step);
+                Call(b, name, step);
             }
         }
+    }
+
+    private void Call(Behaviour b, string name, Action<Behaviour> step)
+    {
+        if (Spans == null)
+        {
+            Guard.Call(b, step);
+            return;
+        }
+        long start = Stopwatch.GetTimestamp();
+        Guard.Call(b, step);
+        Spans.Call(name, b, Stopwatch.GetTimestamp() - start);
     }
 
     private static void AddIf(bool condition, List<Behaviour> list, Behaviour behaviour)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Loom.Runtime;
@@ -63,8 +64,13 @@ public abstract class LoomObject
 
     /// <summary>Clones a template or a live object; see <see cref="Cloner"/> for what is copied.</summary>
     /// <remarks>The clone is created at once (Awake/OnEnable run before this returns); Start runs next frame.</remarks>
-    public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : LoomObject =>
-        Cloner.Clone(original, parent, worldPositionStays);
+    public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : LoomObject
+    {
+        long started = Stopwatch.GetTimestamp();
+        T clone = Cloner.Clone(original, parent, worldPositionStays);
+        FrameSpans.Within("instantiation", started);
+        return clone;
+    }
 
     /// <summary>Clones an object and places the clone's root at a world position and rotation.</summary>
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : LoomObject =>

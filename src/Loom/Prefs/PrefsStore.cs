@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using Loom.Runtime;
+
 namespace Loom.Prefs;
 
 /// <summary>
@@ -136,10 +139,12 @@ public sealed class PrefsStore
         {
             return;
         }
+        long started = Stopwatch.GetTimestamp();
         if (m_disk.Write(PrefsFile.Write(m_values)))
         {
             m_dirty = false;
         }
+        FrameSpans.Within("stored preferences written", started);
     }
 
     private PrefsValue? Find(string key, PrefsKind kind)

@@ -68,6 +68,7 @@ public sealed class RunRecorder : IFrameDriver
         if (!Full && Recording.Frames.Count % Recording.HashInterval == 0)
         {
             Recording.Hashes.Add(m_stateHash());
+            m_world.Spans?.End("state hash");
         }
     }
 

@@ -4,6 +4,13 @@ namespace Loom.Runtime;
 
 public sealed partial class World
 {
+    /// <summary>Measures where each frame's time goes when set (harnesses); null measures nothing.</summary>
+    public FrameSpans? Spans
+    {
+        get => Behaviours.Spans;
+        set => Behaviours.Spans = value;
+    }
+
     /// <summary>Runs one frame in the fixed order of the loop.</summary>
     /// <param name="realElapsed">Real seconds since the last frame (clamped to 1/3 s, then scaled).</param>
     /// <param name="renderer">Draws the frame; null when headless.</param>
@@ -12,22 +19,32 @@ public sealed partial class World
     private void RunFrame(float elapsed, IFrameRenderer? renderer, bool clamp)
     {
         InFrame = true;
+        Spans?.Begin();
         Clock.Advance(elapsed, clamp);
         Input.Poll();
+        Spans?.End("input");
         RunPhysicsSteps();
+        Spans?.End("physics");
         Behaviours.RunStarts();
+        Spans?.End("starts");
         RunPhase(FramePhase.BeforeUpdate, Clock.DeltaTime);
         Behaviours.RunUpdates();
+        Spans?.End("updates");
         Sequences.ResumeFrame();
+        Spans?.End("sequences");
         RunPhase(FramePhase.Animation, Clock.DeltaTime);
         Behaviours.RunLateUpdates();
         RunPhase(FramePhase.BeforeDraw, Clock.DeltaTime);
+        Spans?.End("animation and late updates");
         Draw(renderer);
         Sequences.ResumeEndOfFrame();
+        Spans?.End("end-of-frame sequences");
         Destruction.Flush();
+        Spans?.End("destruction");
         Scenes.RunDeferred();
         Behaviours.Compact();
         RunPhase(FramePhase.EndOfFrame, Clock.DeltaTime);
+        Spans?.End("end of frame");
         InFrame = false;
     }
 
@@ -72,6 +89,7 @@ public sealed partial class World
     {
         Gui.BeginPass();
         Behaviours.RunGui();
+        Spans?.End("immediate GUI");
         renderer?.Render(this);
         ExpireDebugLines((float)Clock.TimeSinceStart);
     }

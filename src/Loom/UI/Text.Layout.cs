@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Loom.Maths;
 using Loom.Runtime;
@@ -28,6 +29,7 @@ public sealed partial class Text
         {
             return;
         }
+        long started = Stopwatch.GetTimestamp();
         TextLayoutEngine engine = Engine();
         bool wrap = m_horizontalOverflow == HorizontalWrapMode.Wrap;
         float size = m_resizeTextForBestFit ? BestFitSize(engine, area.Size, wrap, measurer) : m_fontSize;
@@ -36,6 +38,7 @@ public sealed partial class Text
         m_laidOutVersion = m_version;
         m_laidOutArea = area.Size;
         m_laidOutMeasurer = measurer;
+        FrameSpans.Within("text layout", started);
     }
 
     /// <summary>The largest whole size in the best-fit range that fits; the smallest when none does.</summary>
