@@ -22,6 +22,12 @@ public sealed class PictureCache
     private const int HEADER = 16;
     private const int SLICE = 64 * 1024;
 
+    // Files read at once. The read runs while the window opens and the scene is built, whose
+    // threads it competed with; and the page faults of fresh pixel arrays queue on the process's
+    // one memory map, so fifteen readers finished later than three (interleaved starts: the read
+    // 56 ms sooner, the scene ready 64 ms sooner).
+    private const int READERS = 3;
+
     private readonly string m_folder;
 
     public PictureCache(string folder)
@@ -80,7 +86,7 @@ public sealed class PictureCache
     public int Fill(IEnumerable<(string Key, Texture2D Texture)> pictures)
     {
         int filled = 0;
-        Parallel.ForEach(pictures, picture =>
+        Parallel.ForEach(pictures, new ParallelOptions { MaxDegreeOfParallelism = READERS }, picture =>
         {
             if (!picture.Texture.IsReady && Intact(PathOf(picture.Key), picture.Texture.Width, picture.Texture.Height))
             {
