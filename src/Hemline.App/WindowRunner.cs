@@ -27,18 +27,21 @@ internal sealed class WindowRunner : IDisposable
 
     private readonly RaylibWindow m_window;
     private readonly PreparedFonts m_fonts;
-    private Task m_soundClosed = Task.CompletedTask;
+    private readonly Task<RaylibAudioOutput> m_sound;
+    private Task? m_soundClosed;
 
-    private WindowRunner(RaylibWindow window, PreparedFonts fonts)
+    private WindowRunner(RaylibWindow window, PreparedFonts fonts, Task<RaylibAudioOutput> sound)
     {
         m_window = window;
         m_fonts = fonts;
+        m_sound = sound;
     }
 
     /// <summary>Opens the window; null, after one line on <paramref name="error"/>, where none can open.</summary>
     /// <remarks>
-    /// The font and the sounds are made on worker threads while the window opens: the first
-    /// frame draws text and starts the music.
+    /// The font and the sounds are made on worker threads while the window opens, and the sound
+    /// device opens on one once it is open (raylib's message level, which opening it changes for a
+    /// moment, is the window's to set first): the first frame draws text and starts the music.
     /// </remarks>
     public static WindowRunner? Open(TextWriter error)
     {
@@ -50,7 +53,7 @@ internal sealed class WindowRunner : IDisposable
             error.WriteLine($"{problem}; run with --headless or under a virtual screen");
             return null;
         }
-        return new WindowRunner(window, fonts);
+        return new WindowRunner(window, fonts, Task.Run(RaylibAudioOutput.Open));
     }
 
     /// <summary>
@@ -59,33 +62,6 @@ internal sealed class WindowRunner : IDisposable
     /// the frames after it upload the others one a frame as they are painted, ahead of their first use.
     /// </summary>
     public int Run(World world, IFrameDriver frames, AppOptions options, QuitSignals signals, PictureWarmup pictures)
-    {
-        RaylibAudioOutput sound = RaylibAudioOutput.Open();
-        try
-        {
-            world.GetSystem<AudioSystem>().Device = sound;
-            return RunWithSound(world, frames, options, signals, pictures);
-        }
-        finally
-        {
-            world.GetSystem<AudioSystem>().Device = null;
-            m_soundClosed = Task.Run(sound.Dispose);
-        }
-    }
-
-    public void Dispose()
-    {
-        m_window.Dispose();
-        XConnectionLoss.Uninstall();
-        // The sound device closes on a worker while the window closes; a close that fails within
-        // the wait fails the quit, as it did when the quit waited for it.
-        if (Task.WhenAny(m_soundClosed, Task.Delay(s_soundCloseWait)).GetAwaiter().GetResult() == m_soundClosed)
-        {
-            m_soundClosed.GetAwaiter().GetResult();
-        }
-    }
-
-    private int RunWithSound(World world, IFrameDriver frames, AppOptions options, QuitSignals signals, PictureWarmup pictures)
     {
         using var renderer = new RaylibRenderer(m_fonts);
         renderer.Textures.QueueAhead(pictures.Pictures);
@@ -98,9 +74,33 @@ internal sealed class WindowRunner : IDisposable
         XConnectionLoss.Install(() => SaveOnLostDisplay(world));
         var controller = new WindowController(world, m_window);
         pictures.Read.Wait();
-        RunFrames(world, frames, options, signals, controller, renderer);
-        world.Shutdown();
+        RaylibAudioOutput sound = m_sound.GetAwaiter().GetResult();
+        try
+        {
+            world.GetSystem<AudioSystem>().Device = sound;
+            RunFrames(world, frames, options, signals, controller, renderer);
+            world.Shutdown();
+        }
+        finally
+        {
+            world.GetSystem<AudioSystem>().Device = null;
+            m_soundClosed = Task.Run(sound.Dispose);
+        }
         return options.ScreenshotPath != null && renderer.ScreenshotSaved != true ? 1 : 0;
+    }
+
+    public void Dispose()
+    {
+        m_window.Dispose();
+        XConnectionLoss.Uninstall();
+        // The sound device closes on a worker while the window closes (when no run took it, once
+        // it is open); a close that fails within the wait fails the quit, as it did when the quit
+        // waited for it.
+        Task closed = m_soundClosed ?? m_sound.ContinueWith(opened => opened.GetAwaiter().GetResult().Dispose(), TaskScheduler.Default);
+        if (Task.WhenAny(closed, Task.Delay(s_soundCloseWait)).GetAwaiter().GetResult() == closed)
+        {
+            closed.GetAwaiter().GetResult();
+        }
     }
 
     // The X server is gone (killed, or ended with the terminal's process group): save as a quit does.
