@@ -19,6 +19,9 @@ internal sealed class PublishedBuilds
 
     public int Count => m_builds.Count;
 
+    /// <summary>The programs of the builds.</summary>
+    public IEnumerable<string> Apps => m_builds.Select(b => b.App);
+
     public Dictionary<string, List<ChildRun.Cost>> Headless { get; } = [];
 
     public Dictionary<string, List<ChildRun.Cost>> Window { get; } = [];

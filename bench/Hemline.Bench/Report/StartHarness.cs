@@ -10,6 +10,7 @@ namespace Hemline.Bench.Report;
 /// interleaved, each ratio taken within its round; <c>--before DIR</c> adds an older build (a
 /// folder holding its Hemline.App.dll) to the same rounds, and <c>--published DIR</c> (ReadyToRun)
 /// and <c>--aot DIR</c> (Native AOT) the self-contained builds, printed as the report's table of them.
+/// Each build first plays ten seconds in its window, which fills its picture cache.
 /// </summary>
 /// <remarks>
 /// <c>xvfb-run -a dotnet run -c Release --project bench/Hemline.Bench -- start [--rounds N] [--before DIR] [--published DIR] [--aot DIR]</c>.
@@ -17,6 +18,10 @@ namespace Hemline.Bench.Report;
 internal sealed class StartHarness : IHarness
 {
     private const string THIS_BUILD = "this build";
+
+    // Frames of a window run that fills a build's picture cache before the rounds (ten seconds; a
+    // cold cache is painted in about five on this machine).
+    private const string FILLING_FRAMES = "600";
 
     public string Name => "start";
 
@@ -34,6 +39,15 @@ internal sealed class StartHarness : IHarness
         var hello = new List<ChildRun.Cost>();
         var bare = new List<ChildRun.Cost>();
         Dictionary<string, (List<ChildRun.Cost> Headless, List<ChildRun.Cost> Window)> runs = builds.ToDictionary(b => b.Label, _ => (new List<ChildRun.Cost>(), new List<ChildRun.Cost>()));
+        // A one-frame run ends long before the pictures it paints are kept, so a build's cache would
+        // fill only over many rounds: each build plays once first, and every round then starts
+        // with a full cache, as a player's second start does.
+        Console.Error.Write("filling each build's picture cache");
+        foreach (string app in builds.Select(b => b.App).Concat(published.Apps))
+        {
+            PerformanceReportHarness.WithData(data => ChildRun.Measure(app, "--frames", FILLING_FRAMES, "--data-dir", data));
+        }
+        Console.Error.WriteLine();
         for (int round = 0; round < rounds; round++)
         {
             Console.Error.Write($"\rround {round + 1} of {rounds}");
