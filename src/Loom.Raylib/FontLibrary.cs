@@ -211,7 +211,7 @@ public sealed class FontLibrary : IDisposable
         if (m_sizedLeft == int.MaxValue)
         {
             long made = Stopwatch.GetTimestamp();
-            bool kept = Keep(key, Rasterise(path, pixels), out font);
+            bool kept = Keep(key, Rasterise(path, pixels, mipmaps: false), out font);
             FrameSpans.Within("sized font atlas made", made);
             return kept;
         }
@@ -219,7 +219,8 @@ public sealed class FontLibrary : IDisposable
         {
             if (m_making.Count < SIZED_MAKING)
             {
-                m_making[key] = Task.Run(() => Rasterise(path, pixels));
+                // The worker makes the atlas's mipmaps too: the frame that has it only uploads it.
+                m_making[key] = Task.Run(() => Rasterise(path, pixels, mipmaps: true));
             }
             return false;
         }
@@ -249,8 +250,8 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
-    private FontRaster? Rasterise(string path, int pixels) =>
-        FontRaster.Load(path, pixels, m_codepoints, GLYPH_PADDING, mipmaps: false);
+    private FontRaster? Rasterise(string path, int pixels, bool mipmaps) =>
+        FontRaster.Load(path, pixels, m_codepoints, GLYPH_PADDING, mipmaps);
 
     private bool Keep((FontFace Face, int Pixels) key, FontRaster? raster, out Font font)
     {

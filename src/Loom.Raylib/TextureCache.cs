@@ -18,7 +18,10 @@ namespace Loom.Raylib;
 /// </remarks>
 public sealed class TextureCache : IDisposable
 {
-    /// <summary>How many pixels of small textures queued ahead a frame uploads at most (after the first it goes over).</summary>
+    /// <summary>
+    /// How many pixels of textures queued ahead a frame uploads at most: small ones whole (one
+    /// larger than this alone goes over), a mipmapped one a part of its chain a frame.
+    /// </summary>
     public const int PIXELS_AHEAD = 256 * 1024;
 
     // Hundredths of a mipmap level added to the level each sample picks.
@@ -33,6 +36,14 @@ public sealed class TextureCache : IDisposable
     private byte[] m_chain = [];
     private byte[] m_aheadChain = [];
     private bool m_drained;
+    // The mipmapped texture queued ahead going up a part a frame, its chain in m_aheadChain.
+    private StagedUpload? m_staged;
+    private GlSubImage? m_gl;
+    private bool m_glLooked;
+    // Textures the residency spares, freed at the end of the first frame that does not draw them.
+    private readonly List<LoomTexture> m_spared = new();
+    // Frames ended (by UploadAhead); an entry notes the one it was last drawn in.
+    private int m_frame;
     private TextureResidency? m_residency;
     private int m_residencyVersion;
 
@@ -45,6 +56,9 @@ public sealed class TextureCache : IDisposable
     /// <summary>How many textures are on the GPU.</summary>
     public int Count => m_entries.Count;
 
+    /// <summary>How many pixels the last <see cref="UploadAhead"/> uploaded.</summary>
+    public int AheadPixels { get; private set; }
+
     /// <summary>Whether <paramref name="texture"/> has a GPU copy.</summary>
     public bool Contains(LoomTexture texture) => m_entries.ContainsKey(texture);
 
@@ -54,6 +68,10 @@ public sealed class TextureCache : IDisposable
     {
         ArgumentNullException.ThrowIfNull(texture);
         RequireWindow();
+        if (m_staged?.Texture == texture)
+        {
+            ContinueStaged(int.MaxValue);
+        }
         if (!m_entries.TryGetValue(texture, out Entry? entry))
         {
             entry = Upload(texture);
@@ -69,6 +87,7 @@ public sealed class TextureCache : IDisposable
         {
             Refresh(texture, entry);
         }
+        entry.DrawnIn = m_frame;
         return entry.Gpu;
     }
 
@@ -93,6 +112,12 @@ public sealed class TextureCache : IDisposable
     /// changed, frees the GPU copies of the textures it spares and queues the wanted ones ahead;
     /// from then on, spared ones queued ahead are not uploaded and let their pixels go.
     /// </summary>
+    /// <remarks>
+    /// A spared copy is freed at the end of the first frame that does not draw it: a picture
+    /// still on screen as the residency changes (the finished garment the manikin wears while
+    /// the next level loads) would otherwise be read back and uploaded again at once, in the
+    /// frame, on the main thread.
+    /// </remarks>
     public void Follow(TextureResidency residency)
     {
         ArgumentNullException.ThrowIfNull(residency);
@@ -102,10 +127,8 @@ public sealed class TextureCache : IDisposable
         }
         m_residency = residency;
         m_residencyVersion = residency.Version;
-        foreach (LoomTexture spare in residency.Spare)
-        {
-            Release(spare);
-        }
+        m_spared.Clear();
+        m_spared.AddRange(residency.Spare);
         QueueAhead(residency.Wanted.Where(t => !m_entries.ContainsKey(t)));
     }
 
@@ -113,8 +136,11 @@ public sealed class TextureCache : IDisposable
     /// Uploads queued textures whose pixels are painted or kept (and that are not on the GPU yet) in
     /// their order, a frame from the second on: the first frame uploads only what it draws, so the
     /// start screen shows without waiting for the others. A frame uploads small ones up to
-    /// <see cref="PIXELS_AHEAD"/> pixels in all, or one mipmapped one, whose mipmaps a worker
-    /// thread makes first: it goes up in the first frame after they are done. One still being
+    /// <see cref="PIXELS_AHEAD"/> pixels in all (one that would go over waits for the next frame), or part of one mipmapped one, whose mipmaps a
+    /// worker thread makes first: from the first frame after they are done its chain goes up
+    /// <see cref="PIXELS_AHEAD"/> pixels a frame (a garment's in six frames rather than 5.6 MB in
+    /// one), and it is drawn once the whole chain is up; drawn before that, the rest goes up at
+    /// once. One still being
     /// painted goes to the back of the queue; one whose pixels were let go is read back (or
     /// painted again) on a worker thread; one the residency spares leaves the queue and lets its
     /// pixels go. Once the queue is empty a background collection gives back the memory of the
@@ -122,9 +148,22 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     public void UploadAhead()
     {
+        ReleaseSpared();
+        AheadPixels = 0;
+        UploadQueued();
+        m_frame++;
+    }
+
+    private void UploadQueued()
+    {
         if (!m_aheadStarted)
         {
             m_aheadStarted = true;
+            return;
+        }
+        if (m_staged != null)
+        {
+            ContinueStaged(PIXELS_AHEAD);
             return;
         }
         if (m_ahead.Count == 0 && m_preparing == null)
@@ -144,7 +183,13 @@ public sealed class TextureCache : IDisposable
         int pixels = 0;
         for (int tries = m_ahead.Count; tries > 0; tries--)
         {
-            LoomTexture texture = m_ahead.Dequeue();
+            LoomTexture texture = m_ahead.Peek();
+            if (pixels > 0 && !texture.Mipmaps && pixels + texture.Width * texture.Height > PIXELS_AHEAD)
+            {
+                // The next frame takes it: this one's budget would not hold it.
+                return;
+            }
+            m_ahead.Dequeue();
             if (m_entries.ContainsKey(texture))
             {
                 continue;
@@ -166,9 +211,23 @@ public sealed class TextureCache : IDisposable
             }
             Get(texture);
             pixels += texture.Width * texture.Height;
+            AheadPixels = pixels;
             if (pixels >= PIXELS_AHEAD)
             {
                 return;
+            }
+        }
+    }
+
+    private void ReleaseSpared()
+    {
+        for (int i = m_spared.Count - 1; i >= 0; i--)
+        {
+            LoomTexture spare = m_spared[i];
+            if (!m_entries.TryGetValue(spare, out Entry? entry) || entry.DrawnIn != m_frame)
+            {
+                Release(spare);
+                m_spared.RemoveAt(i);
             }
         }
     }
@@ -184,17 +243,77 @@ public sealed class TextureCache : IDisposable
         }
     }
 
+    // A prepared texture starts going up a part a frame (whole where the GL cannot take parts).
     private void UploadPrepared(LoomTexture texture, int version, PixelCoverage coverage)
     {
-        if (!m_entries.ContainsKey(texture) && texture.Mipmaps && texture.Version == version && m_residency?.IsSpare(texture) != true)
+        if (!StillWanted(texture, version))
         {
-            m_entries.Add(texture, Upload(texture, m_aheadChain.AsSpan(0, MipChain.Length(texture.Width, texture.Height, 4)), coverage));
+            return;
+        }
+        long started = Stopwatch.GetTimestamp();
+        if (!m_glLooked)
+        {
+            m_glLooked = true;
+            m_gl = GlSubImage.TryLoad();
+        }
+        m_staged = m_gl == null ? null : StagedUpload.Begin(m_gl, texture, version, coverage);
+        FrameSpans.Within("texture uploads", started);
+        if (m_staged == null)
+        {
+            m_entries.Add(texture, Upload(texture, AheadLevels(texture), coverage));
+            AheadPixels = MipChain.Length(texture.Width, texture.Height, 1);
+            return;
+        }
+        ContinueStaged(PIXELS_AHEAD);
+    }
+
+    private bool StillWanted(LoomTexture texture, int version) =>
+        !m_entries.ContainsKey(texture) && texture.Mipmaps && texture.Version == version && m_residency?.IsSpare(texture) != true;
+
+    private Span<byte> AheadLevels(LoomTexture texture) => m_aheadChain.AsSpan(0, MipChain.Length(texture.Width, texture.Height, 4));
+
+    // Sends the next part of the staged texture, up to budget pixels; once it is all on the GPU it
+    // is drawn from like any other. One no longer wanted (painted again, spared) is let go.
+    private void ContinueStaged(int budget)
+    {
+        StagedUpload staged = m_staged!;
+        LoomTexture texture = staged.Texture;
+        if (!StillWanted(texture, staged.Version))
+        {
+            DiscardStaged();
+            return;
+        }
+        long started = Stopwatch.GetTimestamp();
+        AheadPixels += staged.Send(AheadLevels(texture), budget);
+        FrameSpans.Within("texture uploads", started);
+        if (!staged.IsDone)
+        {
+            return;
+        }
+        m_staged = null;
+        var entry = new Entry { Gpu = staged.Gpu, Version = staged.Version, Mipmaps = true, PointFilter = texture.PointFilter, Coverage = staged.Coverage };
+        RL.SetTextureWrap(entry.Gpu, TextureWrap.Clamp);
+        ApplySampling(entry, generateMipmaps: false);
+        texture.Forget();
+        m_entries.Add(texture, entry);
+    }
+
+    private void DiscardStaged()
+    {
+        if (m_staged != null)
+        {
+            RL.UnloadTexture(m_staged.Gpu);
+            m_staged = null;
         }
     }
 
     /// <summary>Frees the GPU copy of <paramref name="texture"/>, if any.</summary>
     public void Release(LoomTexture texture)
     {
+        if (m_staged?.Texture == texture)
+        {
+            DiscardStaged();
+        }
         if (m_entries.Remove(texture, out Entry? entry))
         {
             RequireWindow();
@@ -207,11 +326,13 @@ public sealed class TextureCache : IDisposable
     {
         if (RL.IsWindowReady())
         {
+            DiscardStaged();
             foreach (Entry entry in m_entries.Values)
             {
                 RL.UnloadTexture(entry.Gpu);
             }
         }
+        m_staged = null;
         m_entries.Clear();
     }
 
@@ -349,5 +470,6 @@ public sealed class TextureCache : IDisposable
         public bool Mipmaps { get; init; }
         public bool PointFilter { get; init; }
         public PixelCoverage Coverage { get; set; }
+        public int DrawnIn { get; set; } = -1;
     }
 }

@@ -94,6 +94,57 @@ public class TextureCacheTests
     }
 
     [DisplayFact]
+    public void A_mipmapped_texture_queued_ahead_goes_up_a_part_a_frame_within_the_budget_and_draws_as_one_uploaded_whole()
+    {
+        using var window = new TestWindow(300, 300);
+        using var cache = new TextureCache();
+        LoomTexture ahead = Pattern();
+        LoomTexture whole = Pattern();
+        cache.QueueAhead([ahead]);
+        List<int> perFrame = [];
+        for (int frames = 0; frames < 5000 && !cache.Contains(ahead); frames++)
+        {
+            Thread.Sleep(1);
+            cache.UploadAhead();
+            perFrame.Add(cache.AheadPixels);
+        }
+
+        Assert.True(cache.Contains(ahead), "not uploaded after 5000 frames");
+        Assert.All(perFrame, pixels => Assert.InRange(pixels, 0, TextureCache.PIXELS_AHEAD));
+        Assert.Equal(MipChainPixels(ahead), perFrame.Sum());
+        Assert.True(perFrame.Count(p => p > 0) >= MipChainPixels(ahead) / TextureCache.PIXELS_AHEAD);
+        foreach (float scale in new[] { 0.25f, 0.1f, 0.03f })
+        {
+            Picture expected = window.Capture(() => DrawScaled(cache, whole, scale));
+            Picture actual = window.Capture(() => DrawScaled(cache, ahead, scale));
+            Assert.All(Enumerable.Range(0, 300 * 300), i => Assert.Equal(expected.Pixel(i % 300, i / 300), actual.Pixel(i % 300, i / 300)));
+        }
+    }
+
+    [DisplayFact]
+    public void A_texture_drawn_while_it_goes_up_in_parts_goes_up_at_once()
+    {
+        using var window = new TestWindow();
+        using var cache = new TextureCache();
+        LoomTexture texture = Pattern();
+        cache.QueueAhead([texture]);
+        for (int frames = 0; frames < 5000 && cache.AheadPixels == 0; frames++)
+        {
+            Thread.Sleep(1);
+            cache.UploadAhead();
+        }
+        bool partly = cache.Contains(texture);
+
+        Raylib_cs.Texture2D gpu = cache.Get(texture);
+
+        Assert.False(partly);
+        Assert.True(cache.Contains(texture));
+        Assert.Equal(11, gpu.Mipmaps);
+        cache.UploadAhead();
+        Assert.Equal(0, cache.AheadPixels);
+    }
+
+    [DisplayFact]
     public void Released_textures_leave_the_cache()
     {
         using var window = new TestWindow();
@@ -126,9 +177,12 @@ public class TextureCacheTests
         cache.QueueAhead([other]);
         Pump(cache, () => cache.Contains(shown));
         Picture before = window.Capture(() => Draw(cache, shown));
+        cache.UploadAhead();
 
+        // A frame that does not draw it.
         residency.Want([shown, other], [other]);
         cache.Follow(residency);
+        cache.UploadAhead();
         bool left = !cache.Contains(shown);
         Pump(cache, () => cache.Contains(other));
         residency.Want([shown, other], [shown]);
@@ -144,12 +198,65 @@ public class TextureCacheTests
         Assert.Equal(4, Quadrants(after).Distinct().Count());
     }
 
+    [DisplayFact]
+    public void A_spared_texture_still_drawn_keeps_its_copy_until_a_frame_draws_without_it()
+    {
+        using var window = new TestWindow(200, 100);
+        using var cache = new TextureCache();
+        var residency = new TextureResidency();
+        int reads = 0;
+        LoomTexture shown = Kept("shown", mipmaps: true, () => reads++);
+        LoomTexture other = Kept("other", mipmaps: true, () => { });
+        residency.Want([shown, other], [shown]);
+        cache.Follow(residency);
+        Pump(cache, () => cache.Contains(shown));
+
+        residency.Want([shown, other], [other]);
+        cache.Follow(residency);
+        bool[] kept = new bool[3];
+        for (int frame = 0; frame < kept.Length; frame++)
+        {
+            window.Capture(() => Draw(cache, shown));
+            cache.UploadAhead();
+            kept[frame] = cache.Contains(shown);
+        }
+        cache.UploadAhead();
+
+        Assert.Equal([true, true, true], kept);
+        Assert.False(cache.Contains(shown));
+        Assert.Equal(1, reads);
+    }
+
     [Fact]
     public void Without_a_window_an_upload_is_refused_instead_of_crashing()
     {
         using var cache = new TextureCache();
 
         Assert.Throws<InvalidOperationException>(() => cache.Get(new LoomTexture(4, 4)));
+    }
+
+    // A 1024 x 512 picture of stripes and a gradient, mipmapped: its chain takes several frames' budget.
+    private static LoomTexture Pattern()
+    {
+        var texture = new LoomTexture(1024, 512, "pattern") { Mipmaps = true };
+        for (int y = 0; y < texture.Height; y++)
+        {
+            for (int x = 0; x < texture.Width; x++)
+            {
+                texture.SetPixel(x, y, new Loom.Maths.Color((x / 7 % 2) * 0.8f, y / 512f, ((x + y) / 13 % 3) / 2f, 1f));
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    private static int MipChainPixels(LoomTexture texture) => MipChain.Length(texture.Width, texture.Height, 1);
+
+    private static void DrawScaled(TextureCache cache, LoomTexture texture, float scale)
+    {
+        RL.ClearBackground(RlColor.Gray);
+        RL.DrawTexturePro(cache.Get(texture), new Rectangle(0, 0, texture.Width, texture.Height),
+            new Rectangle(0, 0, texture.Width * scale, texture.Height * scale), Vector2.Zero, 0f, RlColor.White);
     }
 
     private static LoomTexture Checker()

@@ -17,6 +17,7 @@ internal readonly record struct FrameRecord(int Frame, double Interval, double W
     private const double NAMED_SPAN_MS = 4.0;
 
     public int FullCollections { get; init; }
+    public int AheadPixels { get; init; }
     public double JitMs { get; init; }
     public int JitMethods { get; init; }
     public double CpuMs { get; init; }
@@ -49,6 +50,10 @@ internal readonly record struct FrameRecord(int Frame, double Interval, double W
         {
             causes.Add($"{Uploads} texture(s) uploaded");
         }
+        if (AheadPixels > 0)
+        {
+            causes.Add(Invariant($"{AheadPixels / 1024} K pixels uploaded ahead"));
+        }
         if (Collections > 0)
         {
             causes.Add(Invariant($"{Collections} collection(s){(FullCollections > 0 ? $" ({FullCollections} full)" : "")}, {PauseMs:F1} ms paused"));
@@ -73,10 +78,10 @@ internal readonly record struct FrameRecord(int Frame, double Interval, double W
         return causes.Count == 0 ? "nothing the harness sees" : string.Join("; ", causes);
     }
 
-    public const string CSV_HEADER = "frame,interval_ms,work_ms,uploads,collections,gc_pause_ms,screen,event,full_collections,jit_ms,jit_methods,cpu_ms,wait_over_ms,slowest,spans";
+    public const string CSV_HEADER = "frame,interval_ms,work_ms,uploads,collections,gc_pause_ms,screen,event,full_collections,ahead_pixels,jit_ms,jit_methods,cpu_ms,wait_over_ms,slowest,spans";
 
     public string ToCsv() =>
-        Invariant($"{Frame},{Interval:F3},{Work:F3},{Uploads},{Collections},{PauseMs:F3},{Screen},{Event},{FullCollections},{JitMs:F3},{JitMethods},{CpuMs:F3},{WaitOverMs:F3},{Slowest?.Type.Name}.{Slowest?.Step} {Slowest?.Ms:F1},{string.Join(';', Spans.Select(s => Invariant($"{s.Name}={s.Ms:F2}")))}");
+        Invariant($"{Frame},{Interval:F3},{Work:F3},{Uploads},{Collections},{PauseMs:F3},{Screen},{Event},{FullCollections},{AheadPixels},{JitMs:F3},{JitMethods},{CpuMs:F3},{WaitOverMs:F3},{Slowest?.Type.Name}.{Slowest?.Step} {Slowest?.Ms:F1},{string.Join(';', Spans.Select(s => Invariant($"{s.Name}={s.Ms:F2}")))}");
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

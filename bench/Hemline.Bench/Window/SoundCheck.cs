@@ -2,7 +2,7 @@ namespace Hemline.Bench.Window;
 
 /// <summary>
 /// What a recording of the music shows: its silent gaps (5 ms windows whose loudest sample
-/// is under a thousandth of full scale, from the first sound on) and its largest step between
+/// is under a thousandth of full scale, from the game's first sound on) and its largest step between
 /// two samples, a click being a step far larger than the music's own.
 /// </summary>
 internal sealed record SoundCheck(double Seconds, IReadOnlyList<(double At, double Length)> Gaps, double LargestStep, double LargestStepAt)
@@ -16,11 +16,16 @@ internal sealed record SoundCheck(double Seconds, IReadOnlyList<(double At, doub
 
     public double LongestGap => Gaps.Count == 0 ? 0 : Gaps.Max(g => g.Length);
 
-    /// <summary>Checks <paramref name="samples"/> up to <paramref name="until"/> seconds (the end of the run).</summary>
-    public static SoundCheck Of(short[] samples, double until)
+    /// <summary>
+    /// Checks <paramref name="samples"/> from <paramref name="from"/> seconds (the start of the
+    /// game's first frame: what the sink held before it, such as the end of an earlier stream, is
+    /// not the game's) up to <paramref name="until"/> seconds (the end of the run).
+    /// </summary>
+    public static SoundCheck Of(short[] samples, double from, double until)
     {
         int end = Math.Min(samples.Length, (int)(until * SoundRecording.RATE));
-        int first = Array.FindIndex(samples, s => Math.Abs((int)s) > SILENT * 32768);
+        int start = Math.Clamp((int)(from * SoundRecording.RATE), 0, samples.Length);
+        int first = Array.FindIndex(samples, start, s => Math.Abs((int)s) > SILENT * 32768);
         if (first < 0 || first >= end)
         {
             throw new InvalidOperationException("The recording holds no sound: was the game's output on this sink?");

@@ -41,6 +41,9 @@ internal sealed class WindowRun
     public int FirstLevelComplete { get; private set; } = -1;
     public bool Finished => Completed >= m_levels && FirstGameOver >= 0;
 
+    /// <summary>When the first frame started, as a <see cref="Stopwatch"/> timestamp.</summary>
+    public long Started => m_starts[0];
+
     /// <summary>When the last frame ended, as a <see cref="Stopwatch"/> timestamp.</summary>
     public long Ended { get; private set; }
 
@@ -123,6 +126,7 @@ internal sealed class WindowRun
             (GC.GetTotalPauseDuration() - paused).TotalMilliseconds, firstShown, m_event)
         {
             FullCollections = GC.CollectionCount(GC.MaxGeneration) - full,
+            AheadPixels = renderer.Textures.AheadPixels,
             JitMs = (JitInfo.GetCompilationTime(currentThread: true) - jit).TotalMilliseconds,
             JitMethods = (int)(JitInfo.GetCompiledMethodCount(currentThread: true) - methods),
             CpuMs = ThreadCpu.Milliseconds() - cpu,

@@ -137,7 +137,8 @@ internal sealed class WindowRunHarness : IHarness
     private static bool ReportSound(SoundRecording recording, WindowRun run)
     {
         double until = Stopwatch.GetElapsedTime(recording.Started, run.Ended).TotalSeconds;
-        SoundCheck check = SoundCheck.Of(recording.Stop(), until);
+        double from = Stopwatch.GetElapsedTime(recording.Started, run.Started).TotalSeconds;
+        SoundCheck check = SoundCheck.Of(recording.Stop(), from, until);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"sound: {check.Seconds:F1} s recorded from the first sound, {check.Gaps.Count} silent gap(s) of {SoundCheck.GAP_SECONDS * 1000:F0} ms or more, the longest {check.LongestGap * 1000:F0} ms; largest step {check.LargestStep:F3} of full scale"));
         foreach ((double at, double length) in check.Gaps.Take(10))
         {
