@@ -4,13 +4,13 @@ using Loom.Maths;
 namespace Loom.Raylib;
 
 /// <summary>
-/// A rectangle with a convex hole cut out of it, as quads that cover the rest exactly once: bands
-/// across the rectangle, split where the hole's corners lie, each band beside the hole a
-/// trapezoid on either side of it.
+/// A rectangle with convex holes cut out of it, as quads that cover the rest exactly once: bands
+/// across the rectangle, split where the holes' corners lie, each band a trapezoid beside and
+/// between the holes crossing it.
 /// </summary>
 /// <remarks>
 /// Points are (s, t) with t up; each quad comes as four points counter-clockwise from its
-/// bottom left. A hole reaching past the rectangle is cut to it first.
+/// bottom left. A hole reaching past the rectangle is cut to it first; holes must not overlap.
 /// </remarks>
 internal static class HoleCut
 {
@@ -19,37 +19,74 @@ internal static class HoleCut
 
     private const float EPSILON = 1e-6f;
 
-    /// <summary>Adds to <paramref name="quads"/> the quads covering <paramref name="rect"/> but not <paramref name="hole"/> (none: the whole rectangle).</summary>
-    public static void Cut(Rect rect, ReadOnlySpan<Vector2> hole, List<Vector2> quads)
+    // The most corners a hole has once cut to a rectangle.
+    private const int CLIPPED = MAX_CORNERS + 4;
+
+    /// <summary>Adds to <paramref name="quads"/> the quads covering <paramref name="rect"/> but none of <paramref name="holes"/> (none: the whole rectangle).</summary>
+    public static void Cut(Rect rect, HoleList holes, List<Vector2> quads)
     {
         if (rect.Width <= 0f || rect.Height <= 0f)
         {
             return;
         }
-        Span<Vector2> inside = stackalloc Vector2[MAX_CORNERS + 4];
-        int count = Clip(rect, hole, inside);
-        if (count < 3 || MathF.Abs(Area(inside[..count])) < EPSILON)
+        Span<Vector2> corners = stackalloc Vector2[HoleList.CAPACITY * CLIPPED];
+        Span<int> counts = stackalloc int[HoleList.CAPACITY];
+        int inside = 0;
+        for (int h = 0; h < holes.Count; h++)
+        {
+            int count = Clip(rect, holes[h], corners.Slice(inside * CLIPPED, CLIPPED));
+            if (count >= 3 && MathF.Abs(Area(corners.Slice(inside * CLIPPED, count))) >= EPSILON)
+            {
+                counts[inside++] = count;
+            }
+        }
+        if (inside == 0)
         {
             AddQuad(quads, rect.XMin, rect.XMax, rect.YMin, rect.XMin, rect.XMax, rect.YMax);
             return;
         }
-        Span<float> levels = stackalloc float[count];
-        int levelCount = Levels(inside[..count], levels);
+        Span<float> levels = stackalloc float[inside * CLIPPED];
+        int levelCount = Levels(corners, counts[..inside], levels);
         AddQuad(quads, rect.XMin, rect.XMax, rect.YMin, rect.XMin, rect.XMax, levels[0]);
         for (int i = 0; i + 1 < levelCount; i++)
         {
-            (float bottomLeft, float bottomRight) = Across(inside[..count], levels[i]);
-            (float topLeft, float topRight) = Across(inside[..count], levels[i + 1]);
-            AddQuad(quads, rect.XMin, bottomLeft, levels[i], rect.XMin, topLeft, levels[i + 1]);
-            AddQuad(quads, bottomRight, rect.XMax, levels[i], topRight, rect.XMax, levels[i + 1]);
+            Band(rect, corners, counts[..inside], levels[i], levels[i + 1], quads);
         }
         AddQuad(quads, rect.XMin, rect.XMax, levels[levelCount - 1], rect.XMin, rect.XMax, rect.YMax);
+    }
+
+    // The band from bottom to top, in which no hole has a corner: the quads between the holes
+    // that cross it, left to right (they keep their order across the band, not overlapping).
+    private static void Band(Rect rect, ReadOnlySpan<Vector2> corners, ReadOnlySpan<int> counts, float bottom, float top, List<Vector2> quads)
+    {
+        Span<Vector4> crossing = stackalloc Vector4[counts.Length];
+        int n = 0;
+        float middle = (bottom + top) * 0.5f;
+        for (int h = 0; h < counts.Length; h++)
+        {
+            ReadOnlySpan<Vector2> hole = corners.Slice(h * CLIPPED, counts[h]);
+            (float low, float high) = Heights(hole);
+            if (low < middle && middle < high && Across(hole, bottom, low, high) is (float bottomLeft, float bottomRight) && Across(hole, top, low, high) is (float topLeft, float topRight))
+            {
+                crossing[n++] = new Vector4(bottomLeft, bottomRight, topLeft, topRight);
+            }
+        }
+        crossing = crossing[..n];
+        crossing.Sort(static (a, b) => (a.X + a.Z).CompareTo(b.X + b.Z));
+        float fromBottom = rect.XMin;
+        float fromTop = rect.XMin;
+        foreach (Vector4 hole in crossing)
+        {
+            AddQuad(quads, fromBottom, hole.X, bottom, fromTop, hole.Z, top);
+            (fromBottom, fromTop) = (hole.Y, hole.W);
+        }
+        AddQuad(quads, fromBottom, rect.XMax, bottom, fromTop, rect.XMax, top);
     }
 
     /// <summary>The area of the part of <paramref name="hole"/> inside <paramref name="rect"/>.</summary>
     public static float AreaInside(Rect rect, ReadOnlySpan<Vector2> hole)
     {
-        Span<Vector2> inside = stackalloc Vector2[MAX_CORNERS + 4];
+        Span<Vector2> inside = stackalloc Vector2[CLIPPED];
         int count = Clip(rect, hole, inside);
         return count < 3 ? 0f : MathF.Abs(Area(inside[..count]));
     }
@@ -67,13 +104,18 @@ internal static class HoleCut
         quads.Add(new Vector2(topLeft, top));
     }
 
-    // The distinct heights of the polygon's corners, lowest first.
-    private static int Levels(ReadOnlySpan<Vector2> polygon, Span<float> levels)
+    // The distinct heights of the holes' corners, lowest first.
+    private static int Levels(ReadOnlySpan<Vector2> corners, ReadOnlySpan<int> counts, Span<float> levels)
     {
-        for (int i = 0; i < polygon.Length; i++)
+        int all = 0;
+        for (int h = 0; h < counts.Length; h++)
         {
-            levels[i] = polygon[i].Y;
+            for (int i = 0; i < counts[h]; i++)
+            {
+                levels[all++] = corners[(h * CLIPPED) + i].Y;
+            }
         }
+        levels = levels[..all];
         levels.Sort();
         int count = 1;
         for (int i = 1; i < levels.Length; i++)
@@ -86,9 +128,22 @@ internal static class HoleCut
         return count;
     }
 
-    // Where the line at height t enters and leaves the convex polygon.
-    private static (float Left, float Right) Across(ReadOnlySpan<Vector2> polygon, float t)
+    private static (float Low, float High) Heights(ReadOnlySpan<Vector2> polygon)
     {
+        float low = float.MaxValue;
+        float high = float.MinValue;
+        foreach (Vector2 p in polygon)
+        {
+            low = MathF.Min(low, p.Y);
+            high = MathF.Max(high, p.Y);
+        }
+        return (low, high);
+    }
+
+    // Where the line at height t (held within low..high, the polygon's heights) enters and leaves the convex polygon.
+    private static (float Left, float Right)? Across(ReadOnlySpan<Vector2> polygon, float t, float low, float high)
+    {
+        t = Math.Clamp(t, low, high);
         float left = float.MaxValue;
         float right = float.MinValue;
         for (int i = 0; i < polygon.Length; i++)
@@ -105,7 +160,7 @@ internal static class HoleCut
             left = MathF.Min(left, MathF.Min(s, other));
             right = MathF.Max(right, MathF.Max(s, other));
         }
-        return (left, right);
+        return left <= right ? (left, right) : null;
     }
 
     // The polygon cut to the rectangle, one side at a time.
@@ -115,8 +170,8 @@ internal static class HoleCut
         {
             throw new ArgumentException($"A hole has at most {MAX_CORNERS} corners; got {polygon.Length}.", nameof(polygon));
         }
-        Span<Vector2> a = stackalloc Vector2[MAX_CORNERS + 4];
-        Span<Vector2> b = stackalloc Vector2[MAX_CORNERS + 4];
+        Span<Vector2> a = stackalloc Vector2[CLIPPED];
+        Span<Vector2> b = stackalloc Vector2[CLIPPED];
         polygon.CopyTo(a);
         int count = polygon.Length;
         count = ClipSide(a[..count], b, rect, 0);

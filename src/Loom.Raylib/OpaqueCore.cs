@@ -4,33 +4,52 @@ using Loom.Maths;
 namespace Loom.Raylib;
 
 /// <summary>
-/// The largest rectangle of a picture whose pixels are all fully opaque, found on a grid of
-/// <see cref="BLOCK"/>-texel blocks (a block counts only if every pixel in it is opaque), so that
-/// what lies below it can be left undrawn and it can be drawn without blending.
+/// The largest rectangles of a picture whose pixels are all fully opaque, found one after
+/// another on a grid of <see cref="BLOCK"/>-texel blocks (a block counts only if every pixel in it
+/// is opaque), so that what lies below them can be left undrawn and they can be drawn without
+/// blending.
 /// </summary>
 internal static class OpaqueCore
 {
     /// <summary>The side of the blocks the search works on, in texels.</summary>
     public const int BLOCK = 8;
 
+    /// <summary>The most rectangles a picture gets.</summary>
+    public const int MAX_CORES = 4;
+
+    /// <summary>The fewest blocks a rectangle holds (fewer save too little to be worth a piece of their own).</summary>
+    public const int MIN_BLOCKS = 8;
+
     private const uint ALPHA = 0xFF000000;
 
-    /// <summary>The rectangle in texture coordinates (0..1, v = 0 at the top row); empty when no block is opaque.</summary>
-    public static Rect Find(ReadOnlySpan<byte> rgba, int width, int height)
+    /// <summary>
+    /// Up to <see cref="MAX_CORES"/> rectangles that do not overlap, largest first, in texture
+    /// coordinates (0..1, v = 0 at the top row); a fully opaque picture has the whole of it.
+    /// </summary>
+    public static Rect[] Find(ReadOnlySpan<byte> rgba, int width, int height)
     {
         int columns = (width + BLOCK - 1) / BLOCK;
         int rows = (height + BLOCK - 1) / BLOCK;
         bool[] opaque = OpaqueBlocks(MemoryMarshal.Cast<byte, uint>(rgba), width, height, columns, rows);
-        (int x0, int y0, int x1, int y1) = LargestRectangle(opaque, columns, rows);
-        if (x1 <= x0)
+        var cores = new List<Rect>(MAX_CORES);
+        while (cores.Count < MAX_CORES)
         {
-            return default;
+            (int x0, int y0, int x1, int y1) = LargestRectangle(opaque, columns, rows);
+            if ((x1 - x0) * (y1 - y0) < Math.Min(MIN_BLOCKS, columns * rows))
+            {
+                break;
+            }
+            for (int y = y0; y < y1; y++)
+            {
+                Array.Fill(opaque, false, (y * columns) + x0, x1 - x0);
+            }
+            float left = x0 * BLOCK;
+            float top = y0 * BLOCK;
+            float right = Math.Min(width, x1 * BLOCK);
+            float bottom = Math.Min(height, y1 * BLOCK);
+            cores.Add(new Rect(left / width, top / height, (right - left) / width, (bottom - top) / height));
         }
-        float left = x0 * BLOCK;
-        float top = y0 * BLOCK;
-        float right = Math.Min(width, x1 * BLOCK);
-        float bottom = Math.Min(height, y1 * BLOCK);
-        return new Rect(left / width, top / height, (right - left) / width, (bottom - top) / height);
+        return [.. cores];
     }
 
     // Little-endian RGBA: the alpha byte is the top byte of each pixel's word, and the AND of a

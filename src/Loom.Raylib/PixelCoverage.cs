@@ -5,14 +5,14 @@ namespace Loom.Raylib;
 /// <summary>
 /// Where a picture has any colour: the rectangle holding every pixel that is not fully
 /// transparent (in texture coordinates, 0..1, v = 0 at the top row), whether every pixel is
-/// fully opaque, and the largest rectangle of fully opaque pixels (its <see cref="Core"/>).
+/// fully opaque, and the largest rectangles of fully opaque pixels (its <see cref="Cores"/>).
 /// </summary>
 /// <remarks>
 /// With a software rasteriser every pixel a quad covers costs, seen or not: a sprite is drawn
 /// only over its <see cref="Visible"/> part, an opaque one needs no blending, and what lies below
-/// a <see cref="Core"/> is covered anyway.
+/// a core is covered anyway.
 /// </remarks>
-internal readonly record struct PixelCoverage(Rect Visible, bool Opaque, Rect Core)
+internal readonly record struct PixelCoverage(Rect Visible, bool Opaque, Rect[] Cores)
 {
     /// <summary>
     /// Texels of transparent margin kept around the coloured part: filtering and the smaller
@@ -21,7 +21,7 @@ internal readonly record struct PixelCoverage(Rect Visible, bool Opaque, Rect Co
     public const int MARGIN = 4;
 
     /// <summary>The whole picture, for one whose pixels are not known.</summary>
-    public static readonly PixelCoverage Whole = new(new Rect(0f, 0f, 1f, 1f), Opaque: false, Core: default);
+    public static readonly PixelCoverage Whole = new(new Rect(0f, 0f, 1f, 1f), Opaque: false, Cores: []);
 
     /// <summary>Whether nothing of the picture shows.</summary>
     public bool IsEmpty => Visible.Width <= 0f || Visible.Height <= 0f;
@@ -40,7 +40,7 @@ internal readonly record struct PixelCoverage(Rect Visible, bool Opaque, Rect Co
         }
         if (top == height)
         {
-            return new PixelCoverage(default, Opaque: false, Core: default);
+            return new PixelCoverage(default, Opaque: false, Cores: []);
         }
         int bottom = height - 1;
         while (RowIsClear(rgba, width, bottom))
@@ -48,8 +48,9 @@ internal readonly record struct PixelCoverage(Rect Visible, bool Opaque, Rect Co
             bottom--;
         }
         (int left, int right) = Columns(rgba, width, top, bottom);
-        Rect core = OpaqueCore.Find(rgba, width, height);
-        return new PixelCoverage(WithMargin(left, top, right, bottom, width, height), core == new Rect(0f, 0f, 1f, 1f), core);
+        Rect[] cores = OpaqueCore.Find(rgba, width, height);
+        bool opaque = cores.Length == 1 && cores[0] == new Rect(0f, 0f, 1f, 1f);
+        return new PixelCoverage(WithMargin(left, top, right, bottom, width, height), opaque, cores);
     }
 
     private static bool RowIsClear(ReadOnlySpan<byte> rgba, int width, int row)

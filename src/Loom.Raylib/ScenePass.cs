@@ -30,7 +30,10 @@ internal sealed class ScenePass
     // draw order the index of its sprite among them (-1: not a sprite, or not drawn).
     private readonly List<SpriteQuad> m_quads = new();
     private readonly List<int> m_quadOf = new();
-    private readonly Vector2[] m_hole = new Vector2[4];
+    private readonly SpriteHoles m_holeFinder = new();
+    private readonly HoleList m_holes = new();
+    private readonly HoleList m_ownCores = new();
+    private readonly List<Vector2> m_ring = new();
     private readonly List<Vector2> m_blended = new();
     private readonly List<Vector2> m_unblended = new();
 
@@ -247,34 +250,55 @@ internal sealed class ScenePass
     private static Color Tint(SpriteRenderer renderer) =>
         renderer.Material is Material material ? renderer.Color * material.Color : renderer.Color;
 
-    // A sprite in pieces: what a later core covers is left out; its own core, and all of it when
-    // its picture is opaque, covers what lies below anyway and is drawn without blending.
+    // A sprite in pieces: what later cores cover is left out; its own cores, and all of it when
+    // its picture is opaque, cover what lies below anyway and are drawn without blending.
     private void DrawSprite(int index, Camera camera, string name, FillMeter? meter)
     {
         SpriteQuad quad = m_quads[index];
-        ReadOnlySpan<Vector2> hole = SpriteHoles.Find(camera, m_quads, index, m_hole) ? m_hole : [];
+        m_holeFinder.Find(camera, m_quads, index, m_holes);
         m_blended.Clear();
         m_unblended.Clear();
         if (quad.Opaque)
         {
-            HoleCut.Cut(SpriteQuad.Unit, hole, m_unblended);
-        }
-        else if (quad.HasCore)
-        {
-            Rect core = quad.Core;
-            HoleCut.Cut(new Rect(0f, 0f, 1f, core.YMin), hole, m_blended);
-            HoleCut.Cut(new Rect(0f, core.YMax, 1f, 1f - core.YMax), hole, m_blended);
-            HoleCut.Cut(new Rect(0f, core.YMin, core.XMin, core.Height), hole, m_blended);
-            HoleCut.Cut(new Rect(core.XMax, core.YMin, 1f - core.XMax, core.Height), hole, m_blended);
-            HoleCut.Cut(core, hole, m_unblended);
+            HoleCut.Cut(SpriteQuad.Unit, m_holes, m_unblended);
         }
         else
         {
-            HoleCut.Cut(SpriteQuad.Unit, hole, m_blended);
+            OwnCores(quad);
+            m_ring.Clear();
+            HoleCut.Cut(SpriteQuad.Unit, m_ownCores, m_ring);
+            // The cores are rectangles in (s, t), so the pieces round them are too: bottom left, then top right.
+            for (int i = 0; i < m_ring.Count; i += 4)
+            {
+                HoleCut.Cut(Span(m_ring[i], m_ring[i + 2]), m_holes, m_blended);
+            }
+            for (int i = 0; i < m_ownCores.Count; i++)
+            {
+                HoleCut.Cut(Span(m_ownCores[i][0], m_ownCores[i][2]), m_holes, m_unblended);
+            }
         }
         DrawPieces(quad, m_blended, blended: true, name, meter);
         DrawPieces(quad, m_unblended, blended: false, name, meter);
     }
+
+    private void OwnCores(SpriteQuad quad)
+    {
+        m_ownCores.Clear();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        for (int c = 0; c < quad.CoreCount && !m_ownCores.IsFull; c++)
+        {
+            if (quad.TryGetCore(c, out Rect core))
+            {
+                corners[0] = new Vector2(core.XMin, core.YMin);
+                corners[1] = new Vector2(core.XMax, core.YMin);
+                corners[2] = new Vector2(core.XMax, core.YMax);
+                corners[3] = new Vector2(core.XMin, core.YMax);
+                m_ownCores.Add(corners);
+            }
+        }
+    }
+
+    private static Rect Span(Vector2 bottomLeft, Vector2 topRight) => new(bottomLeft.X, bottomLeft.Y, topRight.X - bottomLeft.X, topRight.Y - bottomLeft.Y);
 
     private static void DrawPieces(SpriteQuad quad, List<Vector2> pieces, bool blended, string name, FillMeter? meter)
     {

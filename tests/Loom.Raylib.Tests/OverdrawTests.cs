@@ -72,6 +72,26 @@ public sealed class OverdrawTests : WorldFixture, IDisposable
     }
 
     [DisplayFact]
+    public void The_cores_of_two_later_sprites_both_leave_holes()
+    {
+        RendererScene.MainCamera();
+        SpriteRenderer table = RendererScene.Square(Vector3.Zero, Color.Blue, 40f, order: 0);
+        table.SceneObject.Name = "table";
+        Framed(new Vector3(-2.5f, 0f, 0f), 20f, size: 4.5f);
+        Framed(new Vector3(2.5f, 0f, 0f), -10f, size: 4.5f);
+        using var renderer = new RaylibRenderer();
+
+        renderer.MeasureFill();
+        Picture picture = Frame(renderer);
+
+        // Each core is about 48 of the picture's 64 texels, less its margin, of 90 pixels.
+        long tableFill = renderer.LastFill.Where(f => f.Layer == "table").Sum(f => f.Pixels);
+        Assert.InRange(tableFill, (SIZE * SIZE) - (2 * 70 * 70), (SIZE * SIZE) - (2 * 50 * 50));
+        Assert.Equal("255,0,0", picture.Rgb(50, 100));
+        Assert.Equal("255,0,0", picture.Rgb(150, 100));
+    }
+
+    [DisplayFact]
     public void A_core_behind_a_translucent_tint_hides_nothing()
     {
         RendererScene.MainCamera();
@@ -89,9 +109,9 @@ public sealed class OverdrawTests : WorldFixture, IDisposable
 
     public void Dispose() => m_window.Dispose();
 
-    // A picture with a transparent frame 8 texels wide round an opaque middle, 6 units square,
-    // filtered bilinearly, drawn over the table.
-    private static SpriteRenderer Framed(Vector3 position, float turn)
+    // A picture with a transparent frame 8 texels wide round an opaque middle, 6 units square
+    // unless sized, filtered bilinearly, drawn over the table.
+    private static SpriteRenderer Framed(Vector3 position, float turn, float size = 6f)
     {
         var texture = new Texture2D(PICTURE, PICTURE);
         for (int y = 0; y < PICTURE; y++)
@@ -106,7 +126,7 @@ public sealed class OverdrawTests : WorldFixture, IDisposable
         obj.Transform.Position = position;
         obj.Transform.Rotation = Rotations.Euler(0f, 0f, turn);
         SpriteRenderer sprite = obj.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Sprite.Create(texture, new Vector2(0.5f, 0.5f), PICTURE / 6f);
+        sprite.Sprite = Sprite.Create(texture, new Vector2(0.5f, 0.5f), PICTURE / size);
         sprite.SortingOrder = 1;
         return sprite;
     }
