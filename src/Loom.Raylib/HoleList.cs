@@ -2,14 +2,18 @@ using System.Numerics;
 
 namespace Loom.Raylib;
 
-/// <summary>Convex holes that do not overlap, each of up to <see cref="HoleCut.MAX_CORNERS"/> corners, in buffers reused from frame to frame.</summary>
+/// <summary>
+/// Convex polygons that do not overlap, each of up to <see cref="HoleCut.MAX_CORNERS"/> corners,
+/// holes or filled, in buffers reused from frame to frame.
+/// </summary>
 internal sealed class HoleList
 {
-    /// <summary>The most holes a list takes.</summary>
-    public const int CAPACITY = 8;
+    /// <summary>The most polygons a list takes.</summary>
+    public const int CAPACITY = 24;
 
     private readonly Vector2[] m_corners = new Vector2[CAPACITY * HoleCut.MAX_CORNERS];
     private readonly int[] m_counts = new int[CAPACITY];
+    private readonly bool[] m_filled = new bool[CAPACITY];
 
     public int Count { get; private set; }
 
@@ -17,29 +21,33 @@ internal sealed class HoleList
 
     public ReadOnlySpan<Vector2> this[int index] => m_corners.AsSpan(index * HoleCut.MAX_CORNERS, m_counts[index]);
 
+    /// <summary>Whether polygon <paramref name="index"/> is to be filled rather than left out.</summary>
+    public bool IsFilled(int index) => m_filled[index];
+
     public void Clear() => Count = 0;
 
-    /// <summary>Adds <paramref name="hole"/>; the caller keeps holes apart.</summary>
-    public void Add(ReadOnlySpan<Vector2> hole)
+    /// <summary>Adds <paramref name="hole"/>, a hole unless <paramref name="filled"/>; the caller keeps polygons apart.</summary>
+    public void Add(ReadOnlySpan<Vector2> hole, bool filled = false)
     {
         if (IsFull)
         {
-            throw new InvalidOperationException($"A hole list takes at most {CAPACITY} holes.");
+            throw new InvalidOperationException($"A hole list takes at most {CAPACITY} polygons.");
         }
         if (hole.Length > HoleCut.MAX_CORNERS)
         {
             throw new ArgumentException($"A hole has at most {HoleCut.MAX_CORNERS} corners; got {hole.Length}.", nameof(hole));
         }
         hole.CopyTo(m_corners.AsSpan(Count * HoleCut.MAX_CORNERS));
+        m_filled[Count] = filled;
         m_counts[Count++] = hole.Length;
     }
 
-    /// <summary>Whether <paramref name="hole"/> overlaps one of the list's holes (touching is not overlapping).</summary>
+    /// <summary>Whether <paramref name="hole"/> overlaps one of the list's polygons (touching is not overlapping).</summary>
     public bool Overlaps(ReadOnlySpan<Vector2> hole)
     {
         for (int i = 0; i < Count; i++)
         {
-            if (!Apart(this[i], hole) )
+            if (!Apart(this[i], hole))
             {
                 return true;
             }

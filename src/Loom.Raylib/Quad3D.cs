@@ -42,13 +42,13 @@ public static class Quad3D
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>Pieces of a sprite's quad, four (s, t) points each, textured as the whole quad is.</summary>
-    internal static void DrawPieces(SpriteQuad quad, List<Vector2> pieces)
+    /// <summary>Triangles of a sprite's quad, three (s, t) points each, textured as the whole quad is.</summary>
+    internal static void DrawTriangles(SpriteQuad quad, List<Vector2> pieces)
     {
         Rlgl.CheckRenderBatchLimit(pieces.Count);
         // As in Draw: set the texture, begin, set it again.
         Rlgl.SetTexture(quad.Texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(quad.Texture.Id);
         Rlgl.Color4ub(quad.Color.R, quad.Color.G, quad.Color.B, quad.Color.A);
         for (int i = 0; i < pieces.Count; i++)

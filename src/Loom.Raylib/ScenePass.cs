@@ -32,8 +32,8 @@ internal sealed class ScenePass
     private readonly List<int> m_quadOf = new();
     private readonly SpriteHoles m_holeFinder = new();
     private readonly HoleList m_holes = new();
-    private readonly HoleList m_ownCores = new();
-    private readonly List<Vector2> m_ring = new();
+    private readonly List<Rect> m_coreParts = new();
+    private readonly List<Rect> m_split = new();
     private readonly List<Vector2> m_blended = new();
     private readonly List<Vector2> m_unblended = new();
 
@@ -260,45 +260,91 @@ internal sealed class ScenePass
         m_unblended.Clear();
         if (quad.Opaque)
         {
-            HoleCut.Cut(SpriteQuad.Unit, m_holes, m_unblended);
+            HoleCut.Cut(SpriteQuad.Unit, m_holes, m_unblended, m_unblended);
         }
         else
         {
-            OwnCores(quad);
-            m_ring.Clear();
-            HoleCut.Cut(SpriteQuad.Unit, m_ownCores, m_ring);
-            // The cores are rectangles in (s, t), so the pieces round them are too: bottom left, then top right.
-            for (int i = 0; i < m_ring.Count; i += 4)
-            {
-                HoleCut.Cut(Span(m_ring[i], m_ring[i + 2]), m_holes, m_blended);
-            }
-            for (int i = 0; i < m_ownCores.Count; i++)
-            {
-                HoleCut.Cut(Span(m_ownCores[i][0], m_ownCores[i][2]), m_holes, m_unblended);
-            }
+            AddOwnCores(quad);
+            HoleCut.Cut(SpriteQuad.Unit, m_holes, m_blended, m_unblended);
         }
         DrawPieces(quad, m_blended, blended: true, name, meter);
         DrawPieces(quad, m_unblended, blended: false, name, meter);
     }
 
-    private void OwnCores(SpriteQuad quad)
+    // The sprite's own cores, as filled polygons beside its holes: a core that a hole's bounds
+    // reach into is split round them, so that no two polygons overlap.
+    private void AddOwnCores(SpriteQuad quad)
     {
-        m_ownCores.Clear();
+        int holes = m_holes.Count;
         Span<Vector2> corners = stackalloc Vector2[4];
-        for (int c = 0; c < quad.CoreCount && !m_ownCores.IsFull; c++)
+        for (int c = 0; c < quad.CoreCount; c++)
         {
-            if (quad.TryGetCore(c, out Rect core))
+            if (!quad.TryGetCore(c, out Rect core))
             {
-                corners[0] = new Vector2(core.XMin, core.YMin);
-                corners[1] = new Vector2(core.XMax, core.YMin);
-                corners[2] = new Vector2(core.XMax, core.YMax);
-                corners[3] = new Vector2(core.XMin, core.YMax);
-                m_ownCores.Add(corners);
+                continue;
+            }
+            m_coreParts.Clear();
+            m_coreParts.Add(core);
+            for (int h = 0; h < holes; h++)
+            {
+                SplitRound(Bounds(m_holes[h]));
+            }
+            foreach (Rect part in m_coreParts)
+            {
+                if (m_holes.IsFull)
+                {
+                    return;
+                }
+                corners[0] = new Vector2(part.XMin, part.YMin);
+                corners[1] = new Vector2(part.XMax, part.YMin);
+                corners[2] = new Vector2(part.XMax, part.YMax);
+                corners[3] = new Vector2(part.XMin, part.YMax);
+                m_holes.Add(corners, filled: true);
             }
         }
     }
 
-    private static Rect Span(Vector2 bottomLeft, Vector2 topRight) => new(bottomLeft.X, bottomLeft.Y, topRight.X - bottomLeft.X, topRight.Y - bottomLeft.Y);
+    // The core's parts with what lies inside the box taken out: up to four strips round it for each.
+    private void SplitRound(Rect box)
+    {
+        m_split.Clear();
+        foreach (Rect part in m_coreParts)
+        {
+            if (box.XMax <= part.XMin || box.XMin >= part.XMax || box.YMax <= part.YMin || box.YMin >= part.YMax)
+            {
+                m_split.Add(part);
+                continue;
+            }
+            float y0 = MathF.Max(part.YMin, box.YMin);
+            float y1 = MathF.Min(part.YMax, box.YMax);
+            AddPart(part.XMin, part.YMin, part.XMax, y0);
+            AddPart(part.XMin, y1, part.XMax, part.YMax);
+            AddPart(part.XMin, y0, MathF.Max(part.XMin, box.XMin), y1);
+            AddPart(MathF.Min(part.XMax, box.XMax), y0, part.XMax, y1);
+        }
+        m_coreParts.Clear();
+        m_coreParts.AddRange(m_split);
+    }
+
+    private void AddPart(float x0, float y0, float x1, float y1)
+    {
+        if (x1 - x0 > 1e-4f && y1 - y0 > 1e-4f)
+        {
+            m_split.Add(new Rect(x0, y0, x1 - x0, y1 - y0));
+        }
+    }
+
+    private static Rect Bounds(ReadOnlySpan<Vector2> polygon)
+    {
+        Vector2 min = polygon[0];
+        Vector2 max = polygon[0];
+        foreach (Vector2 p in polygon)
+        {
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
 
     private static void DrawPieces(SpriteQuad quad, List<Vector2> pieces, bool blended, string name, FillMeter? meter)
     {
@@ -313,7 +359,7 @@ internal sealed class ScenePass
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
         }
-        Quad3D.DrawPieces(quad, pieces);
+        Quad3D.DrawTriangles(quad, pieces);
         if (!blended)
         {
             Rlgl.DrawRenderBatchActive();

@@ -14,6 +14,9 @@ namespace Loom.Raylib;
 /// </remarks>
 internal sealed class SpriteHoles
 {
+    /// <summary>The most holes a sprite gets; the rest of a hole list is left for its own cores.</summary>
+    public const int MAX_HOLES = 6;
+
     private readonly List<Candidate> m_candidates = new();
 
     /// <summary>Fills <paramref name="holes"/> with the later cores over <paramref name="quads"/>[<paramref name="index"/>], in its (s, t).</summary>
@@ -39,7 +42,7 @@ internal sealed class SpriteHoles
             }
         }
         m_candidates.Sort(static (a, b) => b.Area.CompareTo(a.Area));
-        for (int i = 0; i < m_candidates.Count && !holes.IsFull; i++)
+        for (int i = 0; i < m_candidates.Count && holes.Count < MAX_HOLES; i++)
         {
             Candidate candidate = m_candidates[i];
             ReadOnlySpan<Vector2> corners = [candidate.A, candidate.B, candidate.C, candidate.D];

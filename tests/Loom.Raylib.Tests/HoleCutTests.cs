@@ -12,61 +12,96 @@ public class HoleCutTests
     private static readonly Vector2[] s_acrossLeft = [new(-0.2f, 0.1f), new(0.4f, 0.25f), new(0.5f, 0.9f), new(-0.1f, 0.75f)];
     private static readonly Vector2[] s_throughCorner = [new(0.7f, -0.3f), new(1.4f, 0.4f), new(0.6f, 0.5f)];
 
-    public static TheoryData<string, Vector2[][]> Holes => new()
+    // Each case: its polygons, and which of them are filled (bit i for polygon i) rather than holes.
+    public static TheoryData<string, Vector2[][], int> Holes => new()
     {
-        { "no hole", [] },
-        { "a square inside", [s_square] },
-        { "a turned square inside", [s_turned] },
-        { "a parallelogram across the left edge", [s_acrossLeft] },
-        { "a triangle through a corner", [s_throughCorner] },
-        { "a square covering it all", [[new(-1f, -1f), new(2f, -1f), new(2f, 2f), new(-1f, 2f)]] },
-        { "a square beside it", [[new(1.5f, 0f), new(2f, 0f), new(2f, 1f), new(1.5f, 1f)]] },
-        { "a parallelogram and a triangle side by side", [s_acrossLeft, s_throughCorner] },
-        { "two squares touching, a third beside them", [
+        { "no hole", [], 0 },
+        { "a square inside", [s_square], 0 },
+        { "a filled square inside", [s_square], 1 },
+        { "a turned square inside", [s_turned], 0 },
+        { "a parallelogram across the left edge", [s_acrossLeft], 0 },
+        { "a triangle through a corner", [s_throughCorner], 1 },
+        { "a square covering it all", [[new(-1f, -1f), new(2f, -1f), new(2f, 2f), new(-1f, 2f)]], 0 },
+        { "a square beside it", [[new(1.5f, 0f), new(2f, 0f), new(2f, 1f), new(1.5f, 1f)]], 0 },
+        { "a parallelogram and a filled triangle side by side", [s_acrossLeft, s_throughCorner], 2 },
+        { "two squares touching, one filled, a triangle beside them", [
             [new(0.1f, 0.1f), new(0.4f, 0.1f), new(0.4f, 0.4f), new(0.1f, 0.4f)],
             [new(0.4f, 0.2f), new(0.7f, 0.2f), new(0.7f, 0.5f), new(0.4f, 0.5f)],
-            [new(0.75f, 0.15f), new(0.95f, 0.3f), new(0.8f, 0.9f)]] },
+            [new(0.75f, 0.15f), new(0.95f, 0.3f), new(0.8f, 0.9f)]], 2 },
+        { "filled strips round a turned hole", [
+            s_turned,
+            [new(0f, 0f), new(1f, 0f), new(1f, 0.2f), new(0f, 0.2f)],
+            [new(0f, 0.8f), new(1f, 0.8f), new(1f, 1f), new(0f, 1f)]], 6 },
     };
 
     [Theory]
     [MemberData(nameof(Holes))]
-    public void The_quads_cover_every_point_of_the_rectangle_outside_the_holes_once_and_none_inside(string name, Vector2[][] holes)
+    public void The_gaps_cover_every_point_outside_the_polygons_once_and_the_filled_ones_are_covered_inside(string name, Vector2[][] polygons, int filledMask)
     {
-        var rect = new Rect(0f, 0f, 1f, 1f);
-        var quads = new List<Vector2>();
+        var gaps = new List<Vector2>();
+        var filled = new List<Vector2>();
 
-        HoleCut.Cut(rect, List(holes), quads);
+        HoleCut.Cut(new Rect(0f, 0f, 1f, 1f), List(polygons, filledMask), gaps, filled);
 
-        Assert.True(quads.Count % 4 == 0, name);
+        Assert.True(gaps.Count % 3 == 0 && filled.Count % 3 == 0, name);
         for (int gy = 0; gy < GRID; gy++)
         {
             for (int gx = 0; gx < GRID; gx++)
             {
-                // Points off the lines the quads meet at: a grid of odd sixtieths, nudged.
+                // Points off the lines the pieces meet at: a grid of odd sixtieths, nudged.
                 var point = new Vector2((gx + 0.5f) / GRID + 1e-4f, (gy + 0.5f) / GRID + 2e-4f);
-                int expected = holes.Any(hole => InConvex(hole, point)) ? 0 : 1;
-                Assert.True(expected == Covers(quads, point), $"{name}: {point} covered {Covers(quads, point)} times, not {expected}");
+                int inside = Array.FindIndex(polygons, p => InConvex(p, point));
+                bool isFilled = inside >= 0 && (filledMask & (1 << inside)) != 0;
+                Assert.True((inside < 0 ? 1 : 0) == Covers(gaps, point), $"{name}: {point} in the gaps {Covers(gaps, point)} times");
+                Assert.True((isFilled ? 1 : 0) == Covers(filled, point), $"{name}: {point} in the filled part {Covers(filled, point)} times");
             }
         }
     }
 
     [Theory]
     [MemberData(nameof(Holes))]
-    public void The_quads_and_the_holes_inside_make_up_the_rectangle(string name, Vector2[][] holes)
+    public void The_pieces_and_the_holes_inside_make_up_the_rectangle(string name, Vector2[][] polygons, int filledMask)
     {
         var rect = new Rect(0.25f, 0.5f, 2f, 1f);
-        Vector2[][] moved = [.. holes.Select(hole => hole.Select(p => new Vector2(0.25f + (2f * p.X), 0.5f + p.Y)).ToArray())];
-        var quads = new List<Vector2>();
+        Vector2[][] moved = [.. polygons.Select(hole => hole.Select(p => new Vector2(0.25f + (2f * p.X), 0.5f + p.Y)).ToArray())];
+        var gaps = new List<Vector2>();
+        var filled = new List<Vector2>();
 
-        HoleCut.Cut(rect, List(moved), quads);
+        HoleCut.Cut(rect, List(moved, filledMask), gaps, filled);
 
-        float area = 0f;
-        for (int i = 0; i < quads.Count; i += 4)
+        float holes = moved.Where((_, i) => (filledMask & (1 << i)) == 0).Sum(hole => HoleCut.AreaInside(rect, hole));
+        float filledInside = moved.Where((_, i) => (filledMask & (1 << i)) != 0).Sum(hole => HoleCut.AreaInside(rect, hole));
+        Assert.True(MathF.Abs(Area(gaps) + Area(filled) + holes - 2f) < 1e-4f, $"{name}: {Area(gaps)} + {Area(filled)} + {holes}");
+        Assert.True(MathF.Abs(Area(filled) - filledInside) < 1e-4f, $"{name}: {Area(filled)} filled of {filledInside}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Holes))]
+    public void No_corner_of_a_piece_lies_inside_the_edge_of_another_but_along_a_hole(string name, Vector2[][] polygons, int filledMask)
+    {
+        var gaps = new List<Vector2>();
+        var filled = new List<Vector2>();
+
+        HoleCut.Cut(new Rect(0f, 0f, 1f, 1f), List(polygons, filledMask), gaps, filled);
+
+        // A corner inside another piece's edge (a T-junction) can leave a pixel that neither piece covers.
+        List<Vector2> all = [.. gaps, .. filled];
+        Vector2[][] holes = [.. polygons.Where((_, i) => (filledMask & (1 << i)) == 0)];
+        for (int t = 0; t < all.Count; t += 3)
         {
-            area += Area(quads.GetRange(i, 4));
+            for (int e = 0; e < 3; e++)
+            {
+                Vector2 a = all[t + e];
+                Vector2 b = all[t + ((e + 1) % 3)];
+                Vector2 middle = (a + b) * 0.5f;
+                if (OnRectangleSide(a, b) || holes.Any(hole => OnBoundary(hole, a) && OnBoundary(hole, b) && OnBoundary(hole, middle)))
+                {
+                    continue;
+                }
+                Vector2 inside = all.FirstOrDefault(v => StrictlyBetween(a, b, v), new Vector2(float.NaN));
+                Assert.True(float.IsNaN(inside.X), $"{name}: {inside} lies inside the edge {a} to {b}");
+            }
         }
-        float holesInside = moved.Sum(hole => HoleCut.AreaInside(rect, hole));
-        Assert.True(MathF.Abs(area + holesInside - 2f) < 1e-4f, $"{name}: {area} + {holesInside}");
     }
 
     [Theory]
@@ -92,6 +127,7 @@ public class HoleCutTests
         var holes = new HoleList();
 
         Assert.Throws<ArgumentException>(() => holes.Add(many));
+        Assert.Throws<ArgumentException>(() => HoleCut.AreaInside(new Rect(0f, 0f, 1f, 1f), many));
         for (int i = 0; i < HoleList.CAPACITY; i++)
         {
             holes.Add(s_square);
@@ -99,14 +135,41 @@ public class HoleCutTests
         Assert.Throws<InvalidOperationException>(() => holes.Add(s_square));
     }
 
-    private static HoleList List(Vector2[][] holes)
+    private static HoleList List(Vector2[][] polygons, int filledMask)
     {
         var list = new HoleList();
-        foreach (Vector2[] hole in holes)
+        for (int i = 0; i < polygons.Length; i++)
         {
-            list.Add(hole);
+            list.Add(polygons[i], filled: (filledMask & (1 << i)) != 0);
         }
         return list;
+    }
+
+    private static bool OnBoundary(Vector2[] polygon, Vector2 p)
+    {
+        for (int i = 0; i < polygon.Length; i++)
+        {
+            Vector2 a = polygon[i];
+            Vector2 b = polygon[(i + 1) % polygon.Length];
+            float along = Math.Clamp(Vector2.Dot(p - a, b - a) / (b - a).LengthSquared(), 0f, 1f);
+            if (Vector2.Distance(p, a + (along * (b - a))) < 1e-5f)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // Along a side of the unit square, where nothing lies beyond to meet it.
+    private static bool OnRectangleSide(Vector2 a, Vector2 b) =>
+        (a.X <= 1e-5f && b.X <= 1e-5f) || (a.Y <= 1e-5f && b.Y <= 1e-5f) || (a.X >= 1f - 1e-5f && b.X >= 1f - 1e-5f) || (a.Y >= 1f - 1e-5f && b.Y >= 1f - 1e-5f);
+
+    private static bool StrictlyBetween(Vector2 a, Vector2 b, Vector2 v)
+    {
+        float length = Vector2.Distance(a, b);
+        float along = Vector2.Dot(v - a, b - a) / length;
+        float off = MathF.Abs(((b.X - a.X) * (v.Y - a.Y)) - ((b.Y - a.Y) * (v.X - a.X))) / length;
+        return off < 1e-5f && along > 1e-4f && along < length - 1e-4f;
     }
 
     // Turned counter-clockwise about the middle of a square of the same size at the origin; 45° stands it on a corner.
@@ -117,12 +180,12 @@ public class HoleCutTests
         return new Vector2((centred.X * MathF.Cos(r)) - (centred.Y * MathF.Sin(r)), (centred.X * MathF.Sin(r)) + (centred.Y * MathF.Cos(r))) + new Vector2(0.15f, 0.15f);
     }
 
-    private static int Covers(List<Vector2> quads, Vector2 point)
+    private static int Covers(List<Vector2> triangles, Vector2 point)
     {
         int count = 0;
-        for (int i = 0; i < quads.Count; i += 4)
+        for (int i = 0; i < triangles.Count; i += 3)
         {
-            if (InConvex(quads.GetRange(i, 4).ToArray(), point))
+            if (InConvex(triangles.GetRange(i, 3), point))
             {
                 count++;
             }
@@ -153,15 +216,15 @@ public class HoleCutTests
         return true;
     }
 
-    private static float Area(IReadOnlyList<Vector2> polygon)
+    private static float Area(List<Vector2> triangles)
     {
-        float twice = 0f;
-        for (int i = 0; i < polygon.Count; i++)
+        float area = 0f;
+        for (int i = 0; i < triangles.Count; i += 3)
         {
-            Vector2 a = polygon[i];
-            Vector2 b = polygon[(i + 1) % polygon.Count];
-            twice += (a.X * b.Y) - (b.X * a.Y);
+            Vector2 ab = triangles[i + 1] - triangles[i];
+            Vector2 ac = triangles[i + 2] - triangles[i];
+            area += MathF.Abs((ab.X * ac.Y) - (ab.Y * ac.X)) * 0.5f;
         }
-        return MathF.Abs(twice * 0.5f);
+        return area;
     }
 }
