@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Loom.Raylib;
@@ -73,7 +72,6 @@ internal static class MipChain
 
     private static int Side(int size, int level) => Math.Max(1, size >> level);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Halve<TPixel, TAverage>(ReadOnlySpan<TPixel> source, int width, int height, Span<TPixel> target)
         where TPixel : unmanaged
         where TAverage : IAverage<TPixel>

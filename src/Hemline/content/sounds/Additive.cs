@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Hemline.Content.Sounds;
 
@@ -67,7 +66,6 @@ public sealed class Additive : IInstrument
 
     // Up to four partials advance together in one pass: their recurrences are independent,
     // so the processor overlaps them instead of waiting on each in turn.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddGroup(Span<float> output, ReadOnlySpan<ResonatorVoice> group)
     {
         SineResonator a = group[0].Sine;

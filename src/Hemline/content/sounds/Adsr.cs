@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Hemline.Content.Sounds;
 
@@ -15,7 +14,6 @@ public readonly record struct Adsr(double Attack, double Decay, double Sustain, 
 {
     /// <summary>Multiplies <paramref name="target"/> by the envelope of a gate of <paramref name="gateSamples"/>.</summary>
     /// <remarks>Samples past the release become zero, so a target longer than gate plus release is safe.</remarks>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Apply(Span<float> target, int gateSamples)
     {
         int gate = Math.Min(gateSamples, target.Length);
@@ -37,7 +35,6 @@ public readonly record struct Adsr(double Attack, double Decay, double Sustain, 
         ApplyRelease(target[gate..], level);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ApplyRelease(Span<float> target, double start)
     {
         int release = Math.Max(1, PcmSound.SampleCount(Release));

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Hemline.Content.Sounds;
 
@@ -30,7 +29,6 @@ public sealed class Kick : IInstrument
     public double Tail => Decay * 6;
 
     /// <inheritdoc/>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(in NoteEvent note, Span<float> output)
     {
         double fade = Math.Exp(-1.0 / (Decay * PcmSound.SAMPLE_RATE));
@@ -51,7 +49,6 @@ public sealed class Kick : IInstrument
         Ramp.FadeOut(output, PcmSound.SampleCount(Decay));
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddClick(Span<float> output, uint seed)
     {
         var noise = new NoiseSource(seed);

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Hemline.Content.Sounds;
 
@@ -14,7 +13,6 @@ public static class LoopLayer
         Math.Max(1, (int)Math.Round(frequency * loopSamples / PcmSound.SAMPLE_RATE));
 
     /// <summary>Adds a sine that completes exactly <paramref name="cycles"/> cycles over the loop.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddTone(float[] loop, int cycles, float gain, double phase = 0)
     {
         ArgumentNullException.ThrowIfNull(loop);
@@ -29,7 +27,6 @@ public static class LoopLayer
     /// Adds seeded white noise through <paramref name="filter"/>. The filter first runs
     /// once round the loop, so its state at the start is the state it has at the end.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddNoise(float[] loop, uint seed, StateVariableFilter filter, float gain)
     {
         ArgumentNullException.ThrowIfNull(loop);

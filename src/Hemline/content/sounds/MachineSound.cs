@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Hemline.Content.Sounds;
 
@@ -49,7 +48,6 @@ public static class MachineSound
         return score;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddMotor(float[] loop)
     {
         var motor = new float[loop.Length];

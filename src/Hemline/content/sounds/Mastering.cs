@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Hemline.Content.Sounds;
 
@@ -35,7 +34,6 @@ public static class Mastering
         return new PcmSound(name, samples, PcmSound.SAMPLE_RATE, Loop: true);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void RemoveDc(float[] samples)
     {
         double sum = 0;
@@ -50,7 +48,6 @@ public static class Mastering
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Normalise(float[] samples)
     {
         float peak = 0;

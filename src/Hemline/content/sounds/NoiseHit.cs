@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Hemline.Content.Sounds;
 
@@ -33,7 +32,6 @@ public sealed class NoiseHit : IInstrument
     public double Tail => Math.Max(Decay, ToneDecay) * TAIL_CONSTANTS;
 
     /// <inheritdoc/>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(in NoteEvent note, Span<float> output)
     {
         var noise = new NoiseSource(note.Seed);
@@ -55,7 +53,6 @@ public sealed class NoiseHit : IInstrument
         Ramp.FadeOut(output, PcmSound.SampleCount(Math.Max(Decay, ToneDecay)));
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AddTone(Span<float> output, double frequency)
     {
         var sine = new SineResonator(frequency, decay: ToneDecay);

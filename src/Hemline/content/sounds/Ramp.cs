@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Hemline.Content.Sounds;
 
@@ -6,7 +5,6 @@ namespace Hemline.Content.Sounds;
 public static class Ramp
 {
     /// <summary>Fades the first <paramref name="samples"/> samples in from silence.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FadeIn(Span<float> target, int samples)
     {
         int count = Math.Min(samples, target.Length);
@@ -17,7 +15,6 @@ public static class Ramp
     }
 
     /// <summary>Fades the last <paramref name="samples"/> samples out to silence; the last sample is zero.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void FadeOut(Span<float> target, int samples)
     {
         int count = Math.Min(samples, target.Length);

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Hemline.Content.Sounds;
 
@@ -88,7 +87,6 @@ public sealed class Score
     private static int NoteSamples(in NoteEvent note) =>
         (int)Math.Ceiling((note.Length + note.Instrument.Tail) * PcmSound.SAMPLE_RATE) + 1;
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddCut(float[] output, ReadOnlySpan<float> voice, int start, float gain)
     {
         int count = Math.Min(voice.Length, output.Length - start);
@@ -98,7 +96,6 @@ public sealed class Score
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddWrapped(float[] output, ReadOnlySpan<float> voice, int start, float gain)
     {
         int position = start;

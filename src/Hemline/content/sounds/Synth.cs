@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 
 namespace Hemline.Content.Sounds;
 
@@ -49,7 +48,6 @@ public sealed class Synth : IInstrument
     public double Tail => Envelope.Release;
 
     /// <inheritdoc/>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Render(in NoteEvent note, Span<float> output)
     {
         var pitch = new PitchMotion(GlideFrom, GlideTime, VibratoRate, VibratoDepth, VibratoDelay);
