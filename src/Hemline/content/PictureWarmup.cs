@@ -50,8 +50,14 @@ public sealed class PictureWarmup
     /// <remarks>Call it on the main thread after <see cref="HemlineContent.Register"/>.</remarks>
     public static PictureWarmup Start(PictureCache? cache)
     {
-        List<(string Key, Texture2D Texture)> pictures = AllPictures();
-        Task read = Task.Run(() => cache?.Fill(pictures));
+        // The stage's pictures, the largest, are looked up in the cache at once, the screens' once
+        // their templates are built: looked up after the templates, the stage's were still being
+        // checked when the scene was ready, and the first frame waited for them.
+        List<(string Key, Texture2D Texture)> stage = StagePictures();
+        Task stageRead = Task.Run(() => cache?.Fill(stage));
+        List<(string Key, Texture2D Texture)> screens = ScreenPictures();
+        Task read = Task.WhenAll(stageRead, Task.Run(() => cache?.Fill(screens)));
+        List<(string Key, Texture2D Texture)> pictures = InOrderOfNeed(stage, screens);
         Task painted = read.ContinueWith(_ => Paint([.. pictures.Where(p => !p.Texture.IsReady)], cache), TaskScheduler.Default);
         return new PictureWarmup([.. pictures.Select(p => p.Texture)], read, painted);
     }
@@ -73,13 +79,13 @@ public sealed class PictureWarmup
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }
 
-    /// <summary>Every picture the game can show with its cache key, in the order they are first needed (the garments of later levels last); builds the templates.</summary>
-    private static List<(string Key, Texture2D Texture)> AllPictures()
+    /// <summary>The stage's pictures with their cache keys: the table, the machine, the hands, the flags and every garment.</summary>
+    private static List<(string Key, Texture2D Texture)> StagePictures() =>
+        [.. GeneratedAssets.Pictures.Select(p => ("stage/" + p.Key, p.Value))];
+
+    /// <summary>The pictures of the screens and pop-ups with their cache keys; builds their templates.</summary>
+    private static List<(string Key, Texture2D Texture)> ScreenPictures()
     {
-        // The garments of the levels to come are needed last: the first frame draws the first
-        // one, and the screens come up before a level is done.
-        List<(string Key, Texture2D Texture)> stage = [.. GeneratedAssets.Pictures.Select(p => ("stage/" + p.Key, p.Value))];
-        List<(string, Texture2D)> pictures = [.. stage.Where(p => !PictureBook.GarmentNames.Contains(p.Texture.Name))];
         foreach (GameScreenManager.ScreenID screen in GameScreens.Screens)
         {
             _ = Assets.Load<SceneObject>(GameScreenManager.GetScreenName(screen));
@@ -88,10 +94,18 @@ public sealed class PictureWarmup
         _ = PopUpTemplates.ForceConnection;
         UiSprites sprites = Assets.Load<UiSprites>(GameScreens.SPRITES)
             ?? throw new InvalidOperationException("The screens are not registered: call HemlineContent.Register first.");
-        pictures.AddRange(sprites.Textures.Select(s => ("screens/" + s.Key, s.Texture)));
-        // Colourways too: painted when a level wearing it is first shown, one stalled that frame
-        // on the main thread, and a player's stored level may wear one from the first frame.
-        pictures.AddRange(stage.Where(p => PictureBook.GarmentNames.Contains(p.Texture.Name)));
-        return pictures;
+        return [.. sprites.Textures.Select(s => ("screens/" + s.Key, s.Texture))];
     }
+
+    /// <summary>Every picture the game can show, in the order they are first needed.</summary>
+    /// <remarks>
+    /// The garments of the levels to come are needed last: the first frame draws the first one, and
+    /// the screens come up before a level is done. Colourways too: painted when a level wearing it
+    /// is first shown, one stalled that frame on the main thread, and a player's stored level may
+    /// wear one from the first frame.
+    /// </remarks>
+    private static List<(string Key, Texture2D Texture)> InOrderOfNeed(List<(string Key, Texture2D Texture)> stage, List<(string Key, Texture2D Texture)> screens) =>
+        [.. stage.Where(p => !IsGarment(p.Texture)), .. screens, .. stage.Where(p => IsGarment(p.Texture))];
+
+    private static bool IsGarment(Texture2D picture) => PictureBook.GarmentNames.Contains(picture.Name);
 }
