@@ -14,7 +14,7 @@ internal sealed unsafe class FontRaster
 
     private readonly Image m_atlas;
     private Font m_font;
-    private byte[]? m_levels;
+    private NativeBuffer? m_levels;
     private bool m_finished;
 
     private FontRaster(Font font, Image atlas)
@@ -74,7 +74,10 @@ internal sealed unsafe class FontRaster
     {
         if (!m_finished && RL.IsWindowReady())
         {
-            m_font.Texture = Upload(m_levels ?? Levels());
+            NativeBuffer levels = m_levels ?? Levels();
+            m_levels = null;
+            m_font.Texture = Upload(levels);
+            levels.Dispose();
             RL.SetTextureFilter(m_font.Texture, TextureFilter.Trilinear);
         }
         Discard();
@@ -82,7 +85,11 @@ internal sealed unsafe class FontRaster
     }
 
     /// <summary>Lets go of the mipmaps made ahead; <see cref="Finish"/> makes them again if it comes.</summary>
-    public void DropLevels() => m_levels = null;
+    public void DropLevels()
+    {
+        m_levels?.Dispose();
+        m_levels = null;
+    }
 
     /// <summary>Frees the CPU copy of the atlas without uploading it (the glyphs stay, the font's to free). Call it once.</summary>
     public void Discard()
@@ -92,19 +99,25 @@ internal sealed unsafe class FontRaster
             throw new InvalidOperationException("A font raster is finished only once.");
         }
         m_finished = true;
-        m_levels = null;
+        DropLevels();
         RL.UnloadImage(m_atlas);
     }
 
     // Text drawn far smaller than the atlas samples its mipmaps: a thin stroke then fades to
     // the grey it covers instead of falling between two sampled texels. They are made on the
-    // CPU, where the driver would take far longer.
-    private byte[] Levels() =>
-        MipChain.Build(new ReadOnlySpan<byte>(m_atlas.Data, m_atlas.Width * m_atlas.Height * GRAY_ALPHA), m_atlas.Width, m_atlas.Height, GRAY_ALPHA);
-
-    private Texture2D Upload(byte[] levels)
+    // CPU, where the driver would take far longer, outside the managed heap (see NativeBuffer).
+    private NativeBuffer Levels()
     {
-        fixed (byte* data = levels)
+        var levels = new NativeBuffer();
+        int length = MipChain.Length(m_atlas.Width, m_atlas.Height, GRAY_ALPHA);
+        levels.Grow(length);
+        MipChain.Build(new ReadOnlySpan<byte>(m_atlas.Data, m_atlas.Width * m_atlas.Height * GRAY_ALPHA), m_atlas.Width, m_atlas.Height, GRAY_ALPHA, levels.Span(length));
+        return levels;
+    }
+
+    private Texture2D Upload(NativeBuffer levels)
+    {
+        fixed (byte* data = levels.Span(MipChain.Length(m_atlas.Width, m_atlas.Height, GRAY_ALPHA)))
         {
             // The image only lends the chain for the upload, so it is never unloaded.
             Image chain = m_atlas with { Data = data, Mipmaps = MipChain.LevelCount(m_atlas.Width, m_atlas.Height) };

@@ -15,17 +15,6 @@ internal static class MipChain
     /// <summary>The levels of a full chain for a <paramref name="width"/> × <paramref name="height"/> texture.</summary>
     public static int LevelCount(int width, int height) => 1 + (int)Math.Log2(Math.Max(width, height));
 
-    /// <summary>
-    /// The chain of <paramref name="top"/>, a <paramref name="width"/> × <paramref name="height"/>
-    /// picture of <paramref name="channels"/> (1, 2 or 4) bytes a pixel; the first level is a copy of it.
-    /// </summary>
-    public static byte[] Build(ReadOnlySpan<byte> top, int width, int height, int channels)
-    {
-        byte[] chain = new byte[Length(width, height, channels)];
-        Build(top, width, height, channels, chain);
-        return chain;
-    }
-
     /// <summary>The bytes of the whole chain of a <paramref name="width"/> × <paramref name="height"/> picture of <paramref name="channels"/> bytes a pixel.</summary>
     public static int Length(int width, int height, int channels)
     {
@@ -37,7 +26,12 @@ internal static class MipChain
         return checked((int)length);
     }
 
-    /// <summary>As <see cref="Build(ReadOnlySpan{byte}, int, int, int)"/>, into the first <see cref="Length"/> bytes of <paramref name="chain"/>.</summary>
+    /// <summary>
+    /// The chain of <paramref name="top"/>, a <paramref name="width"/> × <paramref name="height"/>
+    /// picture of <paramref name="channels"/> (1, 2 or 4) bytes a pixel, into the first
+    /// <see cref="Length"/> bytes of <paramref name="chain"/>; the first level is a copy of it
+    /// (which may be <paramref name="chain"/>'s own first bytes).
+    /// </summary>
     public static void Build(ReadOnlySpan<byte> top, int width, int height, int channels, Span<byte> chain)
     {
         if (channels is not (1 or 2 or 4))

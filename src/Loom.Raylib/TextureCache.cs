@@ -33,8 +33,8 @@ public sealed class TextureCache : IDisposable
     // The queued texture whose mipmaps a worker thread is making, with its version then.
     private (LoomTexture Texture, int Version, Task<PixelCoverage> Made)? m_preparing;
     private bool m_aheadStarted;
-    private byte[] m_chain = [];
-    private byte[] m_aheadChain = [];
+    private readonly NativeBuffer m_chain = new();
+    private readonly NativeBuffer m_aheadChain = new();
     private bool m_drained;
     // The mipmapped texture queued ahead going up a part a frame, its chain in m_aheadChain.
     private StagedUpload? m_staged;
@@ -237,8 +237,8 @@ public sealed class TextureCache : IDisposable
         if (!m_drained)
         {
             m_drained = true;
-            // The first frame's chain buffer too: later mipmapped uploads are made ahead, in theirs.
-            m_chain = [];
+            // The first frame's large buffer too: later mipmapped uploads are made ahead, in theirs.
+            m_chain.Dispose();
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         }
     }
@@ -270,7 +270,7 @@ public sealed class TextureCache : IDisposable
     private bool StillWanted(LoomTexture texture, int version) =>
         !m_entries.ContainsKey(texture) && texture.Mipmaps && texture.Version == version && m_residency?.IsSpare(texture) != true;
 
-    private Span<byte> AheadLevels(LoomTexture texture) => m_aheadChain.AsSpan(0, MipChain.Length(texture.Width, texture.Height, 4));
+    private Span<byte> AheadLevels(LoomTexture texture) => m_aheadChain.Span(MipChain.Length(texture.Width, texture.Height, 4));
 
     // Sends the next part of the staged texture, up to budget pixels; once it is all on the GPU it
     // is drawn from like any other. One no longer wanted (painted again, spared) is let go.
@@ -324,6 +324,12 @@ public sealed class TextureCache : IDisposable
     /// <summary>Frees every GPU copy; with the window already closed they went with its context.</summary>
     public void Dispose()
     {
+        if (m_preparing is (_, _, Task<PixelCoverage> made))
+        {
+            // Its worker writes into the buffer freed below.
+            Task.WaitAny(made);
+            m_preparing = null;
+        }
         if (RL.IsWindowReady())
         {
             DiscardStaged();
@@ -334,6 +340,8 @@ public sealed class TextureCache : IDisposable
         }
         m_staged = null;
         m_entries.Clear();
+        m_chain.Dispose();
+        m_aheadChain.Dispose();
     }
 
     private static void RequireWindow()
@@ -351,9 +359,9 @@ public sealed class TextureCache : IDisposable
     private Entry Upload(LoomTexture texture)
     {
         int length = LevelsLength(texture);
-        Grow(ref m_chain, length);
-        PixelCoverage coverage = Prepare(texture, m_chain);
-        return Upload(texture, m_chain.AsSpan(0, length), coverage);
+        m_chain.Grow(length);
+        PixelCoverage coverage = Prepare(texture, m_chain.Span(length));
+        return Upload(texture, m_chain.Span(length), coverage);
     }
 
     // levels: the pixels, followed for a mipmapped texture by its mipmaps; coverage: where they have colour.
@@ -400,27 +408,20 @@ public sealed class TextureCache : IDisposable
     // main thread may upload another with the buffer of the others.
     private void PrepareAhead(LoomTexture texture)
     {
-        Grow(ref m_aheadChain, LevelsLength(texture));
-        byte[] chain = m_aheadChain;
-        m_preparing = (texture, texture.Version, Task.Run(() => Prepare(texture, chain)));
+        int length = LevelsLength(texture);
+        m_aheadChain.Grow(length);
+        NativeBuffer chain = m_aheadChain;
+        m_preparing = (texture, texture.Version, Task.Run(() => Prepare(texture, chain.Span(length))));
     }
 
     private static int LevelsLength(LoomTexture texture) =>
         texture.Mipmaps ? MipChain.Length(texture.Width, texture.Height, 4) : texture.Width * texture.Height * 4;
 
-    private static void Grow(ref byte[] buffer, int length)
-    {
-        if (buffer.Length < length)
-        {
-            buffer = new byte[length];
-        }
-    }
-
     // Puts the pixels at the head of the buffer (copied, or read back from where they were kept,
     // if they were let go), a mipmapped texture's mipmaps after them; where they have colour.
-    private static PixelCoverage Prepare(LoomTexture texture, byte[] buffer)
+    private static PixelCoverage Prepare(LoomTexture texture, Span<byte> buffer)
     {
-        Span<byte> top = buffer.AsSpan(0, texture.Width * texture.Height * 4);
+        Span<byte> top = buffer[..(texture.Width * texture.Height * 4)];
         texture.CopyPixelsTo(top);
         if (texture.Mipmaps)
         {

@@ -18,7 +18,7 @@ public sealed class MipChainTests
         // 4 × 2, two channels: the first channel counts up, the second is 255 on the left half only.
         byte[] top = [0, 255, 10, 255, 20, 0, 30, 0, 40, 255, 50, 255, 60, 0, 71, 0];
 
-        byte[] chain = MipChain.Build(top, 4, 2, 2);
+        byte[] chain = Chain(top, 4, 2, 2);
 
         byte[] expected = [.. top, 25, 255, 45, 0, 35, 128];
         Assert.Equal(expected, chain);
@@ -29,7 +29,7 @@ public sealed class MipChainTests
     {
         byte[] top = [8, 16, 24, 32];
 
-        byte[] chain = MipChain.Build(top, 4, 1, 1);
+        byte[] chain = Chain(top, 4, 1, 1);
 
         Assert.Equal([8, 16, 24, 32, 12, 28, 20], chain);
     }
@@ -40,7 +40,7 @@ public sealed class MipChainTests
         // 2 × 2 RGBA: each channel's four values sum past a byte, and round at their half.
         byte[] top = [255, 0, 10, 1, 255, 0, 20, 2, 255, 255, 30, 2, 254, 255, 41, 2];
 
-        byte[] chain = MipChain.Build(top, 2, 2, 4);
+        byte[] chain = Chain(top, 2, 2, 4);
 
         Assert.Equal([.. top, 255, 128, 25, 2], chain);
     }
@@ -55,5 +55,23 @@ public sealed class MipChainTests
 
         Assert.Equal(7, MipChain.Length(4, 1, 1));
         Assert.Equal([8, 16, 24, 32, 12, 28, 20, 99, 99, 99], buffer);
+    }
+
+    [Fact]
+    public void A_chain_can_be_built_after_its_top_level_already_in_the_buffer()
+    {
+        byte[] top = [8, 16, 24, 32];
+        byte[] buffer = [.. top, 0, 0, 0];
+
+        MipChain.Build(buffer.AsSpan(0, 4), 4, 1, 1, buffer);
+
+        Assert.Equal([8, 16, 24, 32, 12, 28, 20], buffer);
+    }
+
+    private static byte[] Chain(byte[] top, int width, int height, int channels)
+    {
+        byte[] chain = new byte[MipChain.Length(width, height, channels)];
+        MipChain.Build(top, width, height, channels, chain);
+        return chain;
     }
 }
