@@ -143,8 +143,8 @@ public sealed class TextureCache : IDisposable
     /// once. One still being
     /// painted goes to the back of the queue; one whose pixels were let go is read back (or
     /// painted again) on a worker thread; one the residency spares leaves the queue and lets its
-    /// pixels go. Once the queue is empty a background collection gives back the memory of the
-    /// pixels let go after their upload. Call it once a frame.
+    /// pixels go. Once the queue is empty a background collection and the C heap give back the
+    /// memory of the pixels let go after their upload. Call it once a frame.
     /// </summary>
     public void UploadAhead()
     {
@@ -221,6 +221,7 @@ public sealed class TextureCache : IDisposable
 
     private void ReleaseSpared()
     {
+        int resident = m_entries.Count;
         for (int i = m_spared.Count - 1; i >= 0; i--)
         {
             LoomTexture spare = m_spared[i];
@@ -229,6 +230,10 @@ public sealed class TextureCache : IDisposable
                 Release(spare);
                 m_spared.RemoveAt(i);
             }
+        }
+        if (m_entries.Count < resident)
+        {
+            NativeHeap.GiveBack();
         }
     }
 
@@ -239,6 +244,7 @@ public sealed class TextureCache : IDisposable
             m_drained = true;
             // The first frame's large buffer too: later mipmapped uploads are made ahead, in theirs.
             m_chain.Dispose();
+            NativeHeap.GiveBack();
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         }
     }
