@@ -18,6 +18,7 @@ internal readonly record struct FrameRecord(int Frame, double Interval, double W
 
     public int FullCollections { get; init; }
     public int AheadPixels { get; init; }
+    public long AllocatedBytes { get; init; }
     public double JitMs { get; init; }
     public int JitMethods { get; init; }
     public double CpuMs { get; init; }
@@ -34,6 +35,23 @@ internal readonly record struct FrameRecord(int Frame, double Interval, double W
             return SpanNames.Take(ms.Length).Select((name, i) => (name, ms[i]));
         }
     }
+
+    /// <summary>The frame's longest part: its longest step, or the frame wait when that overshot by more.</summary>
+    public string LongestPart
+    {
+        get
+        {
+            (string Name, double Ms) longest = ("nothing measured", 0.0);
+            foreach ((string Name, double Ms) span in Spans)
+            {
+                longest = span.Ms > longest.Ms ? span : longest;
+            }
+            return WaitOverMs > longest.Ms ? "the frame wait" : longest.Name;
+        }
+    }
+
+    /// <summary>Whether the main thread had the CPU for less than most of the frame's work.</summary>
+    public bool OffTheCpu => Work >= NAMED_SPAN_MS && CpuMs < Work * 0.6;
 
     public string Causes()
     {
@@ -67,7 +85,7 @@ internal readonly record struct FrameRecord(int Frame, double Interval, double W
         {
             causes.Add(Invariant($"slowest step {type.Name}.{step} {ms:F1} ms"));
         }
-        if (Work >= NAMED_SPAN_MS && CpuMs < Work * 0.6)
+        if (OffTheCpu)
         {
             causes.Add(Invariant($"main thread on the CPU {CpuMs:F1} of {Work:F1} ms (waiting: the GPU's threads, the X server, or the machine)"));
         }
@@ -78,10 +96,10 @@ internal readonly record struct FrameRecord(int Frame, double Interval, double W
         return causes.Count == 0 ? "nothing the harness sees" : string.Join("; ", causes);
     }
 
-    public const string CSV_HEADER = "frame,interval_ms,work_ms,uploads,collections,gc_pause_ms,screen,event,full_collections,ahead_pixels,jit_ms,jit_methods,cpu_ms,wait_over_ms,slowest,spans";
+    public const string CSV_HEADER = "frame,interval_ms,work_ms,uploads,collections,gc_pause_ms,screen,event,full_collections,ahead_pixels,allocated_bytes,jit_ms,jit_methods,cpu_ms,wait_over_ms,slowest,spans";
 
     public string ToCsv() =>
-        Invariant($"{Frame},{Interval:F3},{Work:F3},{Uploads},{Collections},{PauseMs:F3},{Screen},{Event},{FullCollections},{AheadPixels},{JitMs:F3},{JitMethods},{CpuMs:F3},{WaitOverMs:F3},{Slowest?.Type.Name}.{Slowest?.Step} {Slowest?.Ms:F1},{string.Join(';', Spans.Select(s => Invariant($"{s.Name}={s.Ms:F2}")))}");
+        Invariant($"{Frame},{Interval:F3},{Work:F3},{Uploads},{Collections},{PauseMs:F3},{Screen},{Event},{FullCollections},{AheadPixels},{AllocatedBytes},{JitMs:F3},{JitMethods},{CpuMs:F3},{WaitOverMs:F3},{Slowest?.Type.Name}.{Slowest?.Step} {Slowest?.Ms:F1},{string.Join(';', Spans.Select(s => Invariant($"{s.Name}={s.Ms:F2}")))}");
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -113,6 +113,7 @@ internal sealed class WindowRun
         TimeSpan jit = JitInfo.GetCompilationTime(currentThread: true);
         long methods = JitInfo.GetCompiledMethodCount(currentThread: true);
         double cpu = ThreadCpu.Milliseconds();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         m_event = null;
         driver.Step(frame == 0 ? 0f : 1f / 60f, renderer);
         double work = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -127,6 +128,7 @@ internal sealed class WindowRun
         {
             FullCollections = GC.CollectionCount(GC.MaxGeneration) - full,
             AheadPixels = renderer.Textures.AheadPixels,
+            AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated,
             JitMs = (JitInfo.GetCompilationTime(currentThread: true) - jit).TotalMilliseconds,
             JitMethods = (int)(JitInfo.GetCompiledMethodCount(currentThread: true) - methods),
             CpuMs = ThreadCpu.Milliseconds() - cpu,

@@ -112,11 +112,17 @@ internal sealed class WindowRunHarness : IHarness
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {f.Frame,5}  {f.Interval,7:F1} ms {f.Work,7:F1} ms  {f.Causes()}"));
         }
         double[] work = [.. later.Select(f => f.Work).Order()];
+        long[] bytes = [.. later.Skip(later.Count / 10).Select(f => f.AllocatedBytes).Order()];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"allocated on the main thread a frame after the first tenth: median {bytes[bytes.Length / 2]} B, mean {bytes.Average():F0} B, the most {bytes[^1]} B; {later.Sum(f => f.Collections)} collection(s) after the first frame"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"work per frame after the first: median {work[work.Length / 2]:F2} ms, 99th percentile {work[(int)(work.Length * 0.99)]:F2} ms"));
-        int over = later.Count(f => f.Interval > FRAME_BUDGET_MS);
-        Console.WriteLine(over == 0 ? $"no frame after the first over {FRAME_BUDGET_MS} ms" : $"{over} frame(s) after the first over {FRAME_BUDGET_MS} ms");
-        return over == 0;
+        FrameRecord[] over = [.. later.Where(f => f.Interval > FRAME_BUDGET_MS)];
+        Console.WriteLine(over.Length == 0 ? $"no frame after the first over {FRAME_BUDGET_MS} ms" : $"{over.Length} frame(s) after the first over {FRAME_BUDGET_MS} ms; by their longest part: {ByLongestPart(over)}");
+        return over.Length == 0;
     }
+
+    private static string ByLongestPart(FrameRecord[] frames) =>
+        string.Join(", ", frames.GroupBy(f => f.LongestPart).OrderByDescending(g => g.Count())
+            .Select(g => $"{g.Key} {g.Count()} (the main thread off the CPU in {g.Count(f => f.OffTheCpu)})"));
 
     /// <summary>What the frames just before <paramref name="frame"/> did: the longest of them and any events.</summary>
     private static string Around(WindowRun run, int frame)
