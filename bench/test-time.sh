@@ -6,6 +6,11 @@
 # virtual screen as CI does. Prints each run, the ratio per round, and the median and range.
 #
 #   bench/test-time.sh [BASELINE [CANDIDATE [ROUNDS]]]   # defaults: 369fa85, HEAD, 3
+#
+# With TEST_TIME_LOGS=DIR every run also leaves its console output and an MSBuild binary log
+# there (named after the build, the mode and the time), to see where a slow run's time went:
+# `dotnet msbuild FILE.binlog -noconlog -flp:"v=diag;logfile=FILE.log;ShowTimestamp"` replays
+# one with the time of each step.
 set -euo pipefail
 repo="$(cd "$(dirname "$0")/.." && pwd)"
 baseline="${1:-369fa85}"
@@ -25,8 +30,14 @@ prepare() { # name commit
 
 # Seconds the test command takes in the clone; fails loudly when a test fails.
 run() { # name extra-args...
-  local dir="$work/$1" log="$work/$1.test.log" start end
+  local dir="$work/$1" log="$work/$1.test.log" kept="" start end
+  if [ -n "${TEST_TIME_LOGS:-}" ]; then
+    mkdir -p "$TEST_TIME_LOGS"
+    kept="$(cd "$TEST_TIME_LOGS" && pwd)/$1-$([ "${2:-}" = --no-build ] && echo no-build || echo build)-$(date +%H%M%S)"
+    log="$kept.log"
+  fi
   shift
+  [ -z "$kept" ] || set -- "$@" "-bl:$kept.binlog"
   start=$(date +%s.%N)
   if ! (cd "$dir" && xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" dotnet test "$@" >"$log" 2>&1); then
     echo "the tests failed in $dir:" >&2
