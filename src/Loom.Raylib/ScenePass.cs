@@ -21,6 +21,12 @@ namespace Loom.Raylib;
 /// </remarks>
 internal sealed class ScenePass
 {
+    /// <summary>
+    /// The fewest screen pixels a sprite's core covers to be drawn without blending: what the
+    /// software rasteriser saves on fewer costs less than the two draw calls it takes.
+    /// </summary>
+    public const float MIN_UNBLENDED_PIXELS = 16384f;
+
     private readonly TextureCache m_textures;
     private readonly List<Camera> m_cameras = new();
     private readonly List<Renderer> m_drawOrder = new();
@@ -36,6 +42,7 @@ internal sealed class ScenePass
     private readonly List<Rect> m_split = new();
     private readonly List<Vector2> m_blended = new();
     private readonly List<Vector2> m_unblended = new();
+    private bool m_blending = true;
 
     public ScenePass(TextureCache textures)
     {
@@ -72,6 +79,7 @@ internal sealed class ScenePass
             {
                 DrawRenderer(r, camera, meter);
             }
+            Blend(on: true);
             End();
         }
         m_drawOrder.Clear();
@@ -174,6 +182,7 @@ internal sealed class ScenePass
         }
         else if (renderer is LineRenderer line)
         {
+            Blend(on: true);
             meter?.Begin(renderer.SceneObject.Name, blended: true);
             DrawLine(line, camera);
             meter?.End();
@@ -267,19 +276,22 @@ internal sealed class ScenePass
             AddOwnCores(quad);
             HoleCut.Cut(SpriteQuad.Unit, m_holes, m_blended, m_unblended);
         }
-        DrawPieces(quad, m_blended, blended: true, name, meter);
+        // The pieces do not overlap, so the unblended ones go first: after another sprite's
+        // unblended pieces they need no change of blending.
         DrawPieces(quad, m_unblended, blended: false, name, meter);
+        DrawPieces(quad, m_blended, blended: true, name, meter);
     }
 
     // The sprite's own cores, as filled polygons beside its holes: a core that a hole's bounds
-    // reach into is split round them, so that no two polygons overlap.
+    // reach into is split round them, so that no two polygons overlap. A small one is drawn with
+    // the rest: switching blending off and on again costs two draw calls.
     private void AddOwnCores(SpriteQuad quad)
     {
         int holes = m_holes.Count;
         Span<Vector2> corners = stackalloc Vector2[4];
         for (int c = 0; c < quad.CoreCount; c++)
         {
-            if (!quad.TryGetCore(c, out Rect core))
+            if (!quad.TryGetCore(c, out Rect core) || core.Width * core.Height * quad.ScreenPixels < MIN_UNBLENDED_PIXELS)
             {
                 continue;
             }
@@ -346,26 +358,35 @@ internal sealed class ScenePass
         return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
-    private static void DrawPieces(SpriteQuad quad, List<Vector2> pieces, bool blended, string name, FillMeter? meter)
+    private void DrawPieces(SpriteQuad quad, List<Vector2> pieces, bool blended, string name, FillMeter? meter)
     {
         if (pieces.Count == 0)
         {
             return;
         }
+        // Covering what lies below anyway, unblended pieces need not read and blend it.
+        Blend(blended);
         meter?.Begin(name, blended);
-        if (!blended)
-        {
-            // Covering what lies below anyway, it need not read and blend it.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-        }
         Quad3D.DrawTriangles(quad, pieces);
-        if (!blended)
+        meter?.End();
+    }
+
+    // Blending on or off for what is drawn next; a change draws the batch so far first.
+    private void Blend(bool on)
+    {
+        if (on != m_blending)
         {
             Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
+            if (on)
+            {
+                Rlgl.EnableColorBlend();
+            }
+            else
+            {
+                Rlgl.DisableColorBlend();
+            }
+            m_blending = on;
         }
-        meter?.End();
     }
 
     private void DrawLine(LineRenderer line, Camera camera)

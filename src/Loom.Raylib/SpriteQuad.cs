@@ -21,7 +21,8 @@ namespace Loom.Raylib;
 /// <param name="Opaque">Whether all of it is painted fully opaque.</param>
 /// <param name="OpaqueRects">The picture's opaque rectangles (texture coordinates); none under a translucent tint.</param>
 /// <param name="Margin">Texels each core keeps from its rectangle's edges.</param>
-internal readonly record struct SpriteQuad(Texture2D Texture, Vector3 Origin, Vector3 Across, Vector3 Up, Rectangle Uv, RlColor Color, bool Opaque, Rect[] OpaqueRects, float Margin)
+/// <param name="ScreenPixels">About how many screen pixels the whole quad covers (at the least).</param>
+internal readonly record struct SpriteQuad(Texture2D Texture, Vector3 Origin, Vector3 Across, Vector3 Up, Rectangle Uv, RlColor Color, bool Opaque, Rect[] OpaqueRects, float Margin, float ScreenPixels)
 {
     /// <summary>The whole quad in (s, t).</summary>
     public static readonly Rect Unit = new(0f, 0f, 1f, 1f);
@@ -53,8 +54,12 @@ internal readonly record struct SpriteQuad(Texture2D Texture, Vector3 Origin, Ve
     public static SpriteQuad Make(Texture2D texture, ReadOnlySpan<Vector3> corners, Rectangle uv, RlColor color, PixelCoverage coverage, float pixelsPerUnit)
     {
         bool solid = color.A == byte.MaxValue;
-        var quad = new SpriteQuad(texture, corners[0], corners[3] - corners[0], corners[1] - corners[0], uv, color, solid && coverage.Opaque, solid ? coverage.Cores : [], 0f);
-        return quad with { Margin = CORE_MARGIN + (CORE_MARGIN_PER_TEXEL * MathF.Max(1f, quad.TexelsPerPixel(pixelsPerUnit))) };
+        var quad = new SpriteQuad(texture, corners[0], corners[3] - corners[0], corners[1] - corners[0], uv, color, solid && coverage.Opaque, solid ? coverage.Cores : [], 0f, 0f);
+        return quad with
+        {
+            Margin = CORE_MARGIN + (CORE_MARGIN_PER_TEXEL * MathF.Max(1f, quad.TexelsPerPixel(pixelsPerUnit))),
+            ScreenPixels = quad.Normal.Length() * pixelsPerUnit * pixelsPerUnit,
+        };
     }
 
     /// <summary>Core <paramref name="index"/> in (s, t), its margin taken and cut to the quad; false when nothing of it is left.</summary>

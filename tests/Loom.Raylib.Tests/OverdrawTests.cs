@@ -58,7 +58,6 @@ public sealed class OverdrawTests : WorldFixture, IDisposable
         long tableFill = renderer.LastFill.Where(f => f.Layer == "table").Sum(f => f.Pixels);
         long topFill = renderer.LastFill.Where(f => f.Layer == "framed").Sum(f => f.Pixels);
         Assert.InRange(tableFill, (SIZE * SIZE) - topFill, (SIZE * SIZE) - 2000);
-        Assert.Contains(renderer.LastFill, f => f.Layer == "framed" && !f.Blended && f.Pixels > 2000);
         for (int y = 0; y < SIZE; y++)
         {
             for (int x = 0; x < SIZE; x++)
@@ -91,6 +90,27 @@ public sealed class OverdrawTests : WorldFixture, IDisposable
         Assert.Equal("255,0,0", picture.Rgb(150, 100));
     }
 
+    [DisplayTheory]
+    // A picture of 128 texels with the same frame, 9.5 or 4 units square: its core about 148 or 59 pixels across.
+    [InlineData(9.5f, true)]
+    [InlineData(4f, false)]
+    public void A_core_large_on_screen_is_drawn_without_blending_a_small_one_with_the_rest(float size, bool unblended)
+    {
+        RendererScene.MainCamera();
+        SpriteRenderer table = RendererScene.Square(Vector3.Zero, Color.Blue, 40f, order: 0);
+        table.SceneObject.Name = "table";
+        Framed(Vector3.Zero, 0f, size, picture: 128);
+        using var renderer = new RaylibRenderer();
+
+        renderer.MeasureFill();
+        Picture picture = Frame(renderer);
+
+        long core = renderer.LastFill.Where(f => f.Layer == "framed" && !f.Blended).Sum(f => f.Pixels);
+        Assert.Equal(unblended, core > ScenePass.MIN_UNBLENDED_PIXELS);
+        Assert.Equal(unblended, core > 0);
+        Assert.Equal("255,0,0", picture.Rgb(SIZE / 2, SIZE / 2));
+    }
+
     [DisplayFact]
     public void A_core_behind_a_translucent_tint_hides_nothing()
     {
@@ -109,16 +129,16 @@ public sealed class OverdrawTests : WorldFixture, IDisposable
 
     public void Dispose() => m_window.Dispose();
 
-    // A picture with a transparent frame 8 texels wide round an opaque middle, 6 units square
-    // unless sized, filtered bilinearly, drawn over the table.
-    private static SpriteRenderer Framed(Vector3 position, float turn, float size = 6f)
+    // A picture (64 texels square unless sized) with a transparent frame 8 texels wide round an
+    // opaque middle, 6 units square unless sized, filtered bilinearly, drawn over the table.
+    private static SpriteRenderer Framed(Vector3 position, float turn, float size = 6f, int picture = PICTURE)
     {
-        var texture = new Texture2D(PICTURE, PICTURE);
-        for (int y = 0; y < PICTURE; y++)
+        var texture = new Texture2D(picture, picture);
+        for (int y = 0; y < picture; y++)
         {
-            for (int x = 0; x < PICTURE; x++)
+            for (int x = 0; x < picture; x++)
             {
-                bool inside = Math.Min(x, y) >= 8 && Math.Max(x, y) < PICTURE - 8;
+                bool inside = Math.Min(x, y) >= 8 && Math.Max(x, y) < picture - 8;
                 texture.SetPixel(x, y, inside ? Color.Red : Color.Clear);
             }
         }
@@ -126,7 +146,7 @@ public sealed class OverdrawTests : WorldFixture, IDisposable
         obj.Transform.Position = position;
         obj.Transform.Rotation = Rotations.Euler(0f, 0f, turn);
         SpriteRenderer sprite = obj.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Sprite.Create(texture, new Vector2(0.5f, 0.5f), PICTURE / size);
+        sprite.Sprite = Sprite.Create(texture, new Vector2(0.5f, 0.5f), picture / size);
         sprite.SortingOrder = 1;
         return sprite;
     }
