@@ -19,11 +19,12 @@ internal sealed class WindowRunner : IDisposable
     public const int WIDTH = 540;
     public const int HEIGHT = 960;
 
-    // How long the quit waits for the sound device to close. PulseAudio answers the close of an
-    // idle stream only at its next request for samples, which on a sink with a long latency (a
-    // null sink, as on a test machine) comes up to two seconds later: the process's end closes
-    // the connection as well, so the quit does not wait for that.
-    private static readonly TimeSpan s_soundCloseWait = TimeSpan.FromMilliseconds(100);
+    // How long the quit waits, once the window is closed, for the sound device to close. PulseAudio
+    // answers the close only at the sink's next request for samples, which on a null sink (as on a
+    // test machine, where a fresh one made every close take 1.9 s) comes up to two seconds later:
+    // the process's end closes the connection as well, so the quit does not wait for that. A close
+    // that is answered took 3-30 ms (median 9) and began before the window's own close.
+    private static readonly TimeSpan s_soundCloseWait = TimeSpan.FromMilliseconds(10);
 
     private readonly RaylibWindow m_window;
     private readonly PreparedFonts m_fonts;
