@@ -16,6 +16,9 @@ internal sealed unsafe class NativeBuffer : IDisposable
     private byte* m_data;
     private int m_capacity;
 
+    /// <summary>Whether it holds any bytes (it grew since it was made or last disposed).</summary>
+    public bool IsAllocated => m_data != null;
+
     /// <summary>Makes room for at least <paramref name="length"/> bytes (their content is lost when it grows).</summary>
     public void Grow(int length)
     {

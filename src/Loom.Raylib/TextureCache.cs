@@ -91,6 +91,9 @@ public sealed class TextureCache : IDisposable
         return entry.Gpu;
     }
 
+    /// <summary>Whether it holds upload buffers now (between an upload's start and the empty queue after it).</summary>
+    internal bool HoldsBuffers => m_chain.IsAllocated || m_aheadChain.IsAllocated;
+
     /// <summary>Where the GPU copy of <paramref name="texture"/> has colour, as its pixels were at the last upload; the whole picture before that.</summary>
     internal PixelCoverage CoverageOf(LoomTexture texture) =>
         m_entries.TryGetValue(texture, out Entry? entry) ? entry.Coverage : PixelCoverage.Whole;
@@ -143,8 +146,9 @@ public sealed class TextureCache : IDisposable
     /// once. One still being
     /// painted goes to the back of the queue; one whose pixels were let go is read back (or
     /// painted again) on a worker thread; one the residency spares leaves the queue and lets its
-    /// pixels go. Once the queue is empty a background collection and the C heap give back the
-    /// memory of the pixels let go after their upload. Call it once a frame.
+    /// pixels go. Each time the queue is empty its buffers are freed and the C heap gives back
+    /// what it holds free; the first time a background collection also gives back the memory of
+    /// the pixels let go after their upload. Call it once a frame.
     /// </summary>
     public void UploadAhead()
     {
@@ -168,7 +172,7 @@ public sealed class TextureCache : IDisposable
         }
         if (m_ahead.Count == 0 && m_preparing == null)
         {
-            CollectOnceDrained();
+            Drained();
             return;
         }
         if (m_preparing is (LoomTexture prepared, int version, Task<PixelCoverage> made))
@@ -237,14 +241,19 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    private void CollectOnceDrained()
+    // With nothing queued the upload buffers go, a garment's chain among them (the next one
+    // queued grows them again), and the first time the collector gives back the start's garbage.
+    private void Drained()
     {
+        if (m_chain.IsAllocated || m_aheadChain.IsAllocated)
+        {
+            m_chain.Dispose();
+            m_aheadChain.Dispose();
+            NativeHeap.GiveBack();
+        }
         if (!m_drained)
         {
             m_drained = true;
-            // The first frame's large buffer too: later mipmapped uploads are made ahead, in theirs.
-            m_chain.Dispose();
-            NativeHeap.GiveBack();
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         }
     }

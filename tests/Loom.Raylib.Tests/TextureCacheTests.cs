@@ -227,6 +227,30 @@ public class TextureCacheTests
         Assert.Equal(1, reads);
     }
 
+    [DisplayFact]
+    public void The_upload_buffers_are_freed_once_the_queue_is_empty_and_grow_again_for_the_next()
+    {
+        using var window = new TestWindow();
+        using var cache = new TextureCache();
+        var first = new LoomTexture(64, 64, "first") { Mipmaps = true };
+        var next = new LoomTexture(64, 64, "next") { Mipmaps = true };
+        cache.Get(first);
+        bool afterFirstFrame = cache.HoldsBuffers;
+        cache.UploadAhead();
+        cache.UploadAhead();
+        bool drained = cache.HoldsBuffers;
+
+        cache.QueueAhead([next]);
+        cache.UploadAhead();
+        bool preparing = cache.HoldsBuffers;
+        Pump(cache, () => cache.Contains(next));
+        cache.UploadAhead();
+
+        Assert.True(afterFirstFrame && preparing);
+        Assert.False(drained);
+        Assert.False(cache.HoldsBuffers);
+    }
+
     [Fact]
     public void Without_a_window_an_upload_is_refused_instead_of_crashing()
     {
