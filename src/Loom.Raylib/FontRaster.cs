@@ -12,7 +12,10 @@ internal sealed unsafe class FontRaster
 {
     private const int GRAY_ALPHA = 2;
 
-    private readonly Image m_atlas;
+    // The atlas's alpha alone: raylib's grey and alpha atlas is white everywhere.
+    private readonly NativeBuffer m_alpha = new();
+    private readonly int m_width;
+    private readonly int m_height;
     private Font m_font;
     private NativeBuffer? m_levels;
     private bool m_finished;
@@ -20,7 +23,16 @@ internal sealed unsafe class FontRaster
     private FontRaster(Font font, Image atlas)
     {
         m_font = font;
-        m_atlas = atlas;
+        m_width = atlas.Width;
+        m_height = atlas.Height;
+        m_alpha.Grow(m_width * m_height);
+        var greyAlpha = new ReadOnlySpan<byte>(atlas.Data, m_width * m_height * GRAY_ALPHA);
+        Span<byte> alpha = m_alpha.Span(m_width * m_height);
+        for (int i = 0; i < alpha.Length; i++)
+        {
+            alpha[i] = greyAlpha[(i * GRAY_ALPHA) + 1];
+        }
+        RL.UnloadImage(atlas);
     }
 
     /// <summary>
@@ -100,7 +112,7 @@ internal sealed unsafe class FontRaster
         }
         m_finished = true;
         DropLevels();
-        RL.UnloadImage(m_atlas);
+        m_alpha.Dispose();
     }
 
     // Text drawn far smaller than the atlas samples its mipmaps: a thin stroke then fades to
@@ -109,18 +121,41 @@ internal sealed unsafe class FontRaster
     private NativeBuffer Levels()
     {
         var levels = new NativeBuffer();
-        int length = MipChain.Length(m_atlas.Width, m_atlas.Height, GRAY_ALPHA);
+        int length = MipChain.Length(m_width, m_height, 1);
         levels.Grow(length);
-        MipChain.Build(new ReadOnlySpan<byte>(m_atlas.Data, m_atlas.Width * m_atlas.Height * GRAY_ALPHA), m_atlas.Width, m_atlas.Height, GRAY_ALPHA, levels.Span(length));
+        MipChain.Build(m_alpha.Span(m_width * m_height), m_width, m_height, 1, levels.Span(length));
         return levels;
     }
 
+    // One byte a texel, drawn white with it as alpha; where the GL cannot be told so, the grey
+    // and alpha texels raylib made.
     private Texture2D Upload(NativeBuffer levels)
     {
-        fixed (byte* data = levels.Span(MipChain.Length(m_atlas.Width, m_atlas.Height, GRAY_ALPHA)))
+        int length = MipChain.Length(m_width, m_height, 1);
+        if (GlAlphaTexture.TryLoad() is not GlAlphaTexture alpha)
+        {
+            using var greyAlpha = new NativeBuffer();
+            greyAlpha.Grow(length * GRAY_ALPHA);
+            Span<byte> texels = greyAlpha.Span(length * GRAY_ALPHA);
+            ReadOnlySpan<byte> alphas = levels.Span(length);
+            for (int i = 0; i < length; i++)
+            {
+                texels[i * GRAY_ALPHA] = 255;
+                texels[(i * GRAY_ALPHA) + 1] = alphas[i];
+            }
+            return Upload(texels, PixelFormat.UncompressedGrayAlpha);
+        }
+        Texture2D texture = Upload(levels.Span(length), PixelFormat.UncompressedGrayscale);
+        alpha.Apply(texture);
+        return texture;
+    }
+
+    private Texture2D Upload(ReadOnlySpan<byte> levels, PixelFormat format)
+    {
+        fixed (byte* data = levels)
         {
             // The image only lends the chain for the upload, so it is never unloaded.
-            Image chain = m_atlas with { Data = data, Mipmaps = MipChain.LevelCount(m_atlas.Width, m_atlas.Height) };
+            var chain = new Image { Data = data, Width = m_width, Height = m_height, Mipmaps = MipChain.LevelCount(m_width, m_height), Format = format };
             return RL.LoadTextureFromImage(chain);
         }
     }

@@ -48,6 +48,28 @@ public class FontLibraryWindowTests
     }
 
     [DisplayFact]
+    public void An_atlas_of_one_byte_a_texel_draws_glyphs_in_the_texts_colour_on_clear_ground()
+    {
+        using var window = new TestWindow(300, 100);
+        using var fonts = new FontLibrary(40);
+        Vector2 size = fonts.Measure("HEM", 40);
+
+        Picture picture = window.Capture(() =>
+        {
+            RL.ClearBackground(new RlColor(0, 0, 255, 255));
+            RL.DrawTextEx(fonts.Get(), "HEM", new Vector2(10, 10), 40, 0f, new RlColor(255, 0, 0, 255));
+        });
+
+        Assert.Equal(PixelFormat.UncompressedGrayscale, fonts.Get().Texture.Format);
+        Assert.True(picture.AnyRed(10, 10, (int)size.X, (int)size.Y));
+        // Between the strokes, inside each glyph's quad, the ground shows through.
+        Assert.True(picture.AnyBlue(10, 10, (int)size.X, (int)size.Y));
+        Assert.False(picture.Any(0, 0, 300, 100, c => c.G > 64));
+        Assert.True(picture.AnyBlue(10 + (int)size.X + 2, 0, 300 - 12 - (int)size.X, 100));
+        Assert.False(picture.AnyRed(10 + (int)size.X + 2, 0, 300 - 12 - (int)size.X, 100));
+    }
+
+    [DisplayFact]
     public void The_built_in_font_measures_once_the_window_exists()
     {
         using var window = new TestWindow();
