@@ -44,16 +44,29 @@ public sealed class DisplayLossTests : IDisposable
         Task<string> error = job.StandardError.ReadToEndAsync();
         AppProcess.WaitForLine(job, AppProcess.WINDOW_READY, s_limit);
 
-        using (Process kill = Process.Start("kill", [$"-{signal}", "--", $"-{job.Id}"]))
+        try
         {
-            kill.WaitForExit();
-        }
+            SignalGroup(job.Id, signal);
 
-        // The error stream ends when its last writer, the game, has ended.
-        Assert.True(error.Wait(s_limit), "the game did not end");
-        Assert.DoesNotContain("   at ", error.Result);
-        Assert.DoesNotContain("X connection to", error.Result);
-        Assert.True(Saved(), $"the quit's save reached the disk; the game said: {error.Result}");
+            // The error stream ends when its last writer, the game, has ended.
+            Assert.True(error.Wait(s_limit), "the game did not end");
+            Assert.DoesNotContain("   at ", error.Result);
+            Assert.DoesNotContain("X connection to", error.Result);
+            Assert.True(Saved(), $"the quit's save reached the disk; the game said: {error.Result}");
+        }
+        finally
+        {
+            // The X server outlives the group's signal where it only resets on it (HUP), and
+            // xvfb-run, gone, no longer stops it: it would be left running after the tests.
+            SignalGroup(job.Id, "TERM");
+        }
+    }
+
+    private static void SignalGroup(int group, string signal)
+    {
+        using Process kill = Process.Start(new ProcessStartInfo("kill", [$"-{signal}", "--", $"-{group}"]) { RedirectStandardError = true })
+            ?? throw new InvalidOperationException("kill did not start");
+        kill.WaitForExit();
     }
 
     public void Dispose() => Directory.Delete(m_dataDir, recursive: true);
