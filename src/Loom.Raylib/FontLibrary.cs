@@ -187,7 +187,8 @@ public sealed class FontLibrary : IDisposable
     /// The first frame makes every size it asks for at once. After the first
     /// <see cref="EndFrame"/> a size asked for is rasterised on a worker thread (at most
     /// <see cref="SIZED_MAKING"/> at once) and false is returned until it is done; a frame then
-    /// uploads at most <see cref="SIZED_PER_FRAME"/> of the finished ones. At most
+    /// uploads at most <see cref="SIZED_PER_FRAME"/> of the finished ones, as it draws with them
+    /// or, for ones no text asked for again, at <see cref="EndFrame"/>. At most
     /// <see cref="SIZED_CAPACITY"/> sizes are kept; when the window's scale changes and new sizes
     /// come, the whole set is made anew.
     /// </remarks>
@@ -243,10 +244,38 @@ public sealed class FontLibrary : IDisposable
     /// <remarks>A face not drawn with yet lets go of the mipmaps made for it ahead; it makes them again if it is.</remarks>
     public void EndFrame()
     {
+        KeepMade();
         m_sizedLeft = SIZED_PER_FRAME;
         foreach (FontRaster? raster in m_unfinished)
         {
             raster?.DropLevels();
+        }
+    }
+
+    // A size made on a worker is kept (uploaded) within the frame's budget even if no text asks
+    // for it again, as text animating through sizes does: left waiting, it would hold a worker's
+    // place for good, and sizes asked for later would never be made.
+    private void KeepMade()
+    {
+        while (m_sizedLeft > 0 && m_sizedLeft != int.MaxValue)
+        {
+            (FontFace Face, int Pixels)? done = null;
+            foreach (KeyValuePair<(FontFace Face, int Pixels), Task<FontRaster?>> making in m_making)
+            {
+                if (making.Value.IsCompleted)
+                {
+                    done = making.Key;
+                    break;
+                }
+            }
+            if (done is not { } key || !m_making.Remove(key, out Task<FontRaster?>? made))
+            {
+                return;
+            }
+            m_sizedLeft--;
+            long started = Stopwatch.GetTimestamp();
+            Keep(key, made.GetAwaiter().GetResult(), out _);
+            FrameSpans.Within("sized font atlas uploaded", started);
         }
     }
 

@@ -112,22 +112,41 @@ public class FontLibraryWindowTests
         bool[] firstFrame = [Sized(10), Sized(11)];
         fonts.EndFrame();
 
-        // 12 and 13 start on workers; 14 waits for one of them to be done; 10 was made.
+        // 12 and 13 start on workers; 14 waits for a free worker; 10 was made.
         bool[] secondFrame = [Sized(12), Sized(13), Sized(14), Sized(10)];
         fonts.WaitForSized();
+        // The end of the frame keeps one of the two made (the frame's one upload), the next frame the other as it asks.
         fonts.EndFrame();
-        bool[] thirdFrame = [Sized(12), Sized(13), Sized(14)];
-        fonts.EndFrame();
-        bool[] fourthFrame = [Sized(13), Sized(14)];
+        bool[] thirdFrame = [Sized(12) && Sized(13), Sized(14)];
         fonts.WaitForSized();
         fonts.EndFrame();
-        bool fifthFrame = Sized(14);
+        bool fourthFrame = Sized(14);
 
         Assert.Equal([true, true], firstFrame);
         Assert.Equal([false, false, false, true], secondFrame);
-        Assert.Equal([true, false, false], thirdFrame);
-        Assert.Equal([true, false], fourthFrame);
-        Assert.True(fifthFrame);
+        Assert.Equal([true, false], thirdFrame);
+        Assert.True(fourthFrame);
+    }
+
+    [DisplayFact]
+    public void A_size_asked_for_once_is_kept_once_made_and_leaves_its_worker_for_other_sizes()
+    {
+        using var window = new TestWindow();
+        using var fonts = new FontLibrary(40);
+        bool Sized(int pixels) => fonts.TryGetSized(FontFace.Regular, pixels, out _);
+        fonts.EndFrame();
+        bool[] asked = [Sized(20), Sized(21)];
+        fonts.WaitForSized();
+        fonts.EndFrame();
+        fonts.EndFrame();
+
+        bool later = Sized(22);
+        fonts.WaitForSized();
+        fonts.EndFrame();
+
+        Assert.Equal([false, false], asked);
+        Assert.False(later);
+        Assert.True(Sized(20) && Sized(21) && Sized(22));
     }
 
     [DisplayFact]
