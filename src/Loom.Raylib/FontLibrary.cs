@@ -230,11 +230,7 @@ public sealed class FontLibrary : IDisposable
             return false;
         }
         m_making.Remove(key);
-        m_sizedLeft--;
-        long started = Stopwatch.GetTimestamp();
-        bool uploaded = Keep(key, making.GetAwaiter().GetResult(), out font);
-        FrameSpans.Within("sized font atlas uploaded", started);
-        return uploaded;
+        return Upload(key, making, out font);
     }
 
     /// <summary>Waits until the sized atlases being rasterised on worker threads are done (tests).</summary>
@@ -272,11 +268,18 @@ public sealed class FontLibrary : IDisposable
             {
                 return;
             }
-            m_sizedLeft--;
-            long started = Stopwatch.GetTimestamp();
-            Keep(key, made.GetAwaiter().GetResult(), out _);
-            FrameSpans.Within("sized font atlas uploaded", started);
+            Upload(key, made, out _);
         }
+    }
+
+    // A size a worker has made goes to the GPU, within the frame's budget.
+    private bool Upload((FontFace Face, int Pixels) key, Task<FontRaster?> made, out Font font)
+    {
+        m_sizedLeft--;
+        long started = Stopwatch.GetTimestamp();
+        bool kept = Keep(key, made.GetAwaiter().GetResult(), out font);
+        FrameSpans.Within("sized font atlas uploaded", started);
+        return kept;
     }
 
     private FontRaster? Rasterise(string path, int pixels, bool mipmaps) =>

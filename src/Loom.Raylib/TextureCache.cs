@@ -139,12 +139,12 @@ public sealed class TextureCache : IDisposable
     /// Uploads queued textures whose pixels are painted or kept (and that are not on the GPU yet) in
     /// their order, a frame from the second on: the first frame uploads only what it draws, so the
     /// start screen shows without waiting for the others. A frame uploads small ones up to
-    /// <see cref="PIXELS_AHEAD"/> pixels in all (one that would go over waits for the next frame), or part of one mipmapped one, whose mipmaps a
-    /// worker thread makes first: from the first frame after they are done its chain goes up
-    /// <see cref="PIXELS_AHEAD"/> pixels a frame (a garment's in six frames rather than 5.6 MB in
-    /// one), and it is drawn once the whole chain is up; drawn before that, the rest goes up at
-    /// once. One still being
-    /// painted goes to the back of the queue; one whose pixels were let go is read back (or
+    /// <see cref="PIXELS_AHEAD"/> pixels in all (one that would go over waits for the next frame),
+    /// or part of one mipmapped one, whose mipmaps a worker thread makes first: from the first
+    /// frame after they are done its chain goes up <see cref="PIXELS_AHEAD"/> pixels a frame (a
+    /// garment's in six frames rather than 5.6 MB in one), and it is drawn once the whole chain is
+    /// up; drawn before that, the rest goes up at once. One still being painted goes to the back
+    /// of the queue; one whose pixels were let go is read back (or
     /// painted again) on a worker thread; one the residency spares leaves the queue and lets its
     /// pixels go. Each time the queue is empty its buffers are freed and the C heap gives back
     /// what it holds free; the first time a background collection also gives back the memory of
@@ -306,11 +306,7 @@ public sealed class TextureCache : IDisposable
             return;
         }
         m_staged = null;
-        var entry = new Entry { Gpu = staged.Gpu, Version = staged.Version, Mipmaps = true, PointFilter = texture.PointFilter, Coverage = staged.Coverage };
-        RL.SetTextureWrap(entry.Gpu, TextureWrap.Clamp);
-        ApplySampling(entry, generateMipmaps: false);
-        texture.Forget();
-        m_entries.Add(texture, entry);
+        m_entries.Add(texture, Sampled(texture, new Entry { Gpu = staged.Gpu, Version = staged.Version, Mipmaps = true, PointFilter = texture.PointFilter, Coverage = staged.Coverage }));
     }
 
     private void DiscardStaged()
@@ -410,12 +406,19 @@ public sealed class TextureCache : IDisposable
             m_warn($"texture: cannot upload '{texture.Name}' ({texture.Width}x{texture.Height}) to the GPU; it will not be drawn");
             return entry;
         }
+        Sampled(texture, entry);
+        FrameSpans.Within("texture uploads", started);
+        return entry;
+    }
+
+    // A texture whose whole chain is on the GPU: clamped, sampled as it asks, its pixels let go.
+    private static Entry Sampled(LoomTexture texture, Entry entry)
+    {
         // Sprites and pictures end at their edges; repeating would bleed the opposite edge in.
-        RL.SetTextureWrap(gpu, TextureWrap.Clamp);
+        RL.SetTextureWrap(entry.Gpu, TextureWrap.Clamp);
         ApplySampling(entry, generateMipmaps: false);
         // A picture painted from code can be painted again: the GPU's copy is the one kept.
         texture.Forget();
-        FrameSpans.Within("texture uploads", started);
         return entry;
     }
 

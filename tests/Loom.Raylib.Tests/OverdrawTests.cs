@@ -1,5 +1,4 @@
 using System.Numerics;
-using Loom.Inputs;
 using Loom.Maths;
 using Loom.Objects;
 using Loom.Rendering;
@@ -7,19 +6,9 @@ using Loom.Rendering;
 namespace Loom.Raylib.Tests;
 
 /// <summary>What the renderer leaves undrawn because a later sprite covers it, counted with the fill meter and read back from screenshots.</summary>
-public sealed class OverdrawTests : WorldFixture, IDisposable
+public sealed class OverdrawTests : WindowWorldFixture
 {
-    private const int SIZE = 200;
     private const int PICTURE = 64;
-
-    private readonly TestWindow m_window = new(SIZE, SIZE);
-
-    public OverdrawTests()
-    {
-        World.Display.Width = SIZE;
-        World.Display.Height = SIZE;
-        Input.Source = new ScriptedInput();
-    }
 
     [DisplayFact]
     public void The_fill_meter_counts_the_pixels_each_draw_fills()
@@ -127,7 +116,6 @@ public sealed class OverdrawTests : WorldFixture, IDisposable
         Assert.Equal("128,0,127", picture.Rgb(SIZE / 2, SIZE / 2));
     }
 
-    public void Dispose() => m_window.Dispose();
 
     // A picture (64 texels square unless sized) with a transparent frame 8 texels wide round an
     // opaque middle, 6 units square unless sized, filtered bilinearly, drawn over the table.

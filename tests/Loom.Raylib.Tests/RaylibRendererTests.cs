@@ -9,24 +9,13 @@ using Loom.Runtime;
 namespace Loom.Raylib.Tests;
 
 /// <summary>The renderer's frames read back from screenshots of a 200-pixel window.</summary>
-public sealed class RaylibRendererTests : WorldFixture, IDisposable
+public sealed class RaylibRendererTests : WindowWorldFixture
 {
-    private const int SIZE = 200;
     private const string BLACK = "0,0,0";
     private const string RED = "255,0,0";
     private const string GREEN = "0,255,0";
     private const string BLUE = "0,0,255";
     private const string YELLOW = "255,255,0";
-
-    private readonly ScriptedInput m_input = new();
-    private readonly TestWindow m_window = new(SIZE, SIZE);
-
-    public RaylibRendererTests()
-    {
-        World.Display.Width = SIZE;
-        World.Display.Height = SIZE;
-        Input.Source = m_input;
-    }
 
     [DisplayFact]
     public void A_sprite_faces_a_camera_looking_along_plus_z_upright_and_unmirrored()
@@ -185,7 +174,7 @@ public sealed class RaylibRendererTests : WorldFixture, IDisposable
 
         DebugDraw.Line(new Vector3(0f, -4f, 0f), new Vector3(0f, 4f, 0f), Color.Red, duration: 10f);
         Picture off = Frame(renderer);
-        m_input.PressKey(Key.F3);
+        Pointer.PressKey(Key.F3);
         Picture on = Frame(renderer);
 
         Assert.True(renderer.DebugOverlayVisible);
@@ -193,7 +182,6 @@ public sealed class RaylibRendererTests : WorldFixture, IDisposable
         Assert.True(on.AnyRed(95, 140, 10, 10));
     }
 
-    public void Dispose() => m_window.Dispose();
 
     private static string Dominant(string rgb)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Loom.Inputs;
 using Loom.Maths;
 using Loom.Objects;
 using Loom.Overlay;
@@ -11,22 +10,19 @@ using Image = Loom.UI.Image;
 namespace Loom.Raylib.Tests;
 
 /// <summary>Canvases drawn by the renderer in a 200-pixel window, from a 100-unit reference: 2 pixels per unit.</summary>
-public sealed class UiPassTests : WorldFixture, IDisposable
+public sealed class UiPassTests : WindowWorldFixture
 {
-    private const int SIZE = 200;
     private const string BLACK = "0,0,0";
     private const string RED = "255,0,0";
 
-    private readonly TestWindow m_window = new(SIZE, SIZE);
-    private readonly RaylibRenderer m_renderer = new();
+    private readonly RaylibRenderer m_renderer;
     private readonly Canvas m_canvas;
 
     public UiPassTests()
     {
-        World.Display.Width = SIZE;
-        World.Display.Height = SIZE;
+        // Made once the window is open, as the fixture opens it first.
+        m_renderer = new RaylibRenderer();
         World.GetSystem<CanvasRegistry>().TextMeasurer = m_renderer.TextMeasurer;
-        Input.Source = new ScriptedInput();
         SceneObject root = SceneObject.Create<RectTransform>("Canvas");
         m_canvas = root.AddComponent<Canvas>();
         CanvasScaler scaler = root.AddComponent<CanvasScaler>();
@@ -191,10 +187,10 @@ public sealed class UiPassTests : WorldFixture, IDisposable
         Assert.NotEqual(RED, picture.Rgb(100, 100));
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         m_renderer.Dispose();
-        m_window.Dispose();
+        base.Dispose();
     }
 
     private static int Gray(string rgb) => int.Parse(rgb.Split(',')[0]);

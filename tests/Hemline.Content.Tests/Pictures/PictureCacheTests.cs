@@ -16,9 +16,7 @@ public sealed class PictureCacheTests : IDisposable
     public void A_kept_picture_is_read_back_instead_of_painted()
     {
         var cache = new PictureCache(m_folder);
-        Texture2D first = Swatch();
-        first.Paint();
-        cache.Keep(KEY, first);
+        Texture2D first = KeptSwatch(cache);
 
         Texture2D second = Swatch();
         int filled = cache.Fill([(KEY, second)]);
@@ -33,9 +31,7 @@ public sealed class PictureCacheTests : IDisposable
     public void A_kept_picture_is_read_into_the_uploads_buffer_each_time_it_is_needed_and_never_held()
     {
         var cache = new PictureCache(m_folder);
-        Texture2D first = Swatch();
-        first.Paint();
-        cache.Keep(KEY, first);
+        Texture2D first = KeptSwatch(cache);
         Texture2D second = Swatch();
         cache.Fill([(KEY, second)]);
         byte[] once = new byte[24];
@@ -55,9 +51,7 @@ public sealed class PictureCacheTests : IDisposable
     public void A_picture_damaged_after_the_start_is_painted_again_when_read(string damage, int at)
     {
         var cache = new PictureCache(m_folder);
-        Texture2D first = Swatch();
-        first.Paint();
-        cache.Keep(KEY, first);
+        Texture2D first = KeptSwatch(cache);
         Texture2D second = Swatch();
         cache.Fill([(KEY, second)]);
         Damage(cache.PathOf(KEY), at);
@@ -77,9 +71,7 @@ public sealed class PictureCacheTests : IDisposable
         Directory.CreateDirectory(old);
         File.WriteAllBytes(Path.Combine(old, "garment.rgba"), new byte[64]);
         var cache = PictureCache.ForBuild(m_folder, "this-build");
-        Texture2D first = Swatch();
-        first.Paint();
-        cache.Keep(KEY, first);
+        KeptSwatch(cache);
 
         PictureCache.ForBuild(m_folder, "this-build");
 
@@ -100,9 +92,7 @@ public sealed class PictureCacheTests : IDisposable
     public void A_damaged_picture_is_painted_again_and_kept_anew(string damage, int at)
     {
         var cache = new PictureCache(m_folder);
-        Texture2D first = Swatch();
-        first.Paint();
-        cache.Keep(KEY, first);
+        Texture2D first = KeptSwatch(cache);
         Damage(cache.PathOf(KEY), at);
 
         Texture2D second = Swatch();
@@ -127,6 +117,15 @@ public sealed class PictureCacheTests : IDisposable
         cache.Keep(KEY, small);
 
         Assert.Equal(0, cache.Fill([(KEY, Swatch())]));
+    }
+
+    // A swatch painted once and kept under KEY.
+    private Texture2D KeptSwatch(PictureCache cache)
+    {
+        Texture2D swatch = Swatch();
+        swatch.Paint();
+        cache.Keep(KEY, swatch);
+        return swatch;
     }
 
     private Texture2D Swatch() => Texture2D.Deferred(3, 2, "swatch", () =>
