@@ -21,7 +21,7 @@ public class DisplayProbeTests
     [InlineData(false, "no display: the X server has no GLX")]
     public void An_X_server_serves_windows_only_with_GLX(bool withGlx, string? expected)
     {
-        using var server = new VirtualXServer(withGlx);
+        using var server = new VirtualXServer("640x480x24", withGlx);
 
         Assert.Equal(expected, DisplayProbe.FindX11Problem(server.DisplayName));
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Loom.Maths;
 
-namespace Loom.Raylib.Tests;
+namespace Loom.Raylib.Renderer.Tests;
 
 public class HoleCutTests
 {

@@ -7,7 +7,7 @@ using Loom.Runtime;
 using Loom.UI;
 using Image = Loom.UI.Image;
 
-namespace Loom.Raylib.Tests;
+namespace Loom.Raylib.Renderer.Tests;
 
 /// <summary>Canvases drawn by the renderer in a 200-pixel window, from a 100-unit reference: 2 pixels per unit.</summary>
 public sealed class UiPassTests : WindowWorldFixture

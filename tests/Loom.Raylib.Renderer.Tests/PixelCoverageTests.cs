@@ -1,6 +1,6 @@
 using Loom.Maths;
 
-namespace Loom.Raylib.Tests;
+namespace Loom.Raylib.Renderer.Tests;
 
 public class PixelCoverageTests
 {

@@ -6,7 +6,7 @@ using Loom.Overlay;
 using Loom.Rendering;
 using Loom.Runtime;
 
-namespace Loom.Raylib.Tests;
+namespace Loom.Raylib.Renderer.Tests;
 
 /// <summary>The renderer's frames read back from screenshots of a 200-pixel window.</summary>
 public sealed class RaylibRendererTests : WindowWorldFixture

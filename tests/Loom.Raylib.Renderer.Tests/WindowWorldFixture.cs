@@ -1,6 +1,6 @@
 using Loom.Inputs;
 
-namespace Loom.Raylib.Tests;
+namespace Loom.Raylib.Renderer.Tests;
 
 /// <summary>A reset world the size of a square test window open beside it, its input scripted.</summary>
 public abstract class WindowWorldFixture : WorldFixture, IDisposable

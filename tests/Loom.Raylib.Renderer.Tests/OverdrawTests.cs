@@ -3,7 +3,7 @@ using Loom.Maths;
 using Loom.Objects;
 using Loom.Rendering;
 
-namespace Loom.Raylib.Tests;
+namespace Loom.Raylib.Renderer.Tests;
 
 /// <summary>What the renderer leaves undrawn because a later sprite covers it, counted with the fill meter and read back from screenshots.</summary>
 public sealed class OverdrawTests : WindowWorldFixture

@@ -4,7 +4,7 @@ using LoomTexture = Loom.Rendering.Texture2D;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 
-namespace Loom.Raylib.Tests;
+namespace Loom.Raylib.Renderer.Tests;
 
 /// <summary>Loom's axes on screen, culling, and ribbon shapes, read back from saved frames.</summary>
 public class Space3DTests

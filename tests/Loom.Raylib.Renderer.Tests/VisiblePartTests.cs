@@ -2,7 +2,7 @@ using System.Numerics;
 using Loom.Maths;
 using Raylib_cs;
 
-namespace Loom.Raylib.Tests;
+namespace Loom.Raylib.Renderer.Tests;
 
 public class VisiblePartTests
 {

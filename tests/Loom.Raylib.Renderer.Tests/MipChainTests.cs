@@ -1,4 +1,4 @@
-namespace Loom.Raylib.Tests;
+namespace Loom.Raylib.Renderer.Tests;
 
 public sealed class MipChainTests
 {
