@@ -4,6 +4,8 @@ using Hemline.Replay;
 using Loom.Inputs;
 using Loom.Objects;
 using Loom.Prefs;
+using Loom.Raylib;
+using Loom.Rendering;
 using Loom.Replay;
 using Loom.Runtime;
 
@@ -48,7 +50,7 @@ internal static class GameRun
         try
         {
             int status = window != null && run.Pictures != null
-                ? window.Run(run.World, run.Recorder, options, signals, run.Pictures)
+                ? window.Run(run.World, run.Recorder, options, signals, run.Pictures, run.Uploads)
                 : HeadlessRunner.Run(run.World, run.Recorder, options, signals);
             if (options.RecordPath != null)
             {
@@ -95,11 +97,13 @@ internal static class GameRun
             // scene is built; a headless run paints nothing.
             PictureWarmup? pictures = options.Headless ? null : PictureWarmup.Start(PictureCache.ForUser());
             Scenes.Load(scene);
+            // The pictures the scene shows are readied for their upload while the window opens.
+            PreparedUploads? uploads = pictures == null ? null : PreparedUploads.ForScene(world.GetSystem<RenderRegistry>(), pictures.Read);
             if (options.Autoplay)
             {
                 Input.Source = new Hemline.Autopilot.Autopilot();
             }
-            return new StartedRun(world, recorder, pictures);
+            return new StartedRun(world, recorder, pictures, uploads);
         }
         catch (Exception e) when (CrashRecording.Keep(recorder, world, options.RecordPath, e))
         {
@@ -135,5 +139,5 @@ internal static class GameRun
         return HemlineContent.SceneNames.FirstOrDefault(s => string.Equals(s, name, StringComparison.OrdinalIgnoreCase));
     }
 
-    private sealed record StartedRun(World World, RunRecorder Recorder, PictureWarmup? Pictures);
+    private sealed record StartedRun(World World, RunRecorder Recorder, PictureWarmup? Pictures, PreparedUploads? Uploads);
 }

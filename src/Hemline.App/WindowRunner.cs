@@ -62,10 +62,14 @@ internal sealed class WindowRunner : IDisposable
     /// not be saved. The first frame draws once the cache of <paramref name="pictures"/> is read;
     /// the frames after it upload the others one a frame as they are painted, ahead of their first use.
     /// </summary>
-    public int Run(World world, IFrameDriver frames, AppOptions options, QuitSignals signals, PictureWarmup pictures)
+    public int Run(World world, IFrameDriver frames, AppOptions options, QuitSignals signals, PictureWarmup pictures, PreparedUploads? uploads = null)
     {
         using var renderer = new RaylibRenderer(m_fonts);
         renderer.Textures.QueueAhead(pictures.Pictures);
+        if (uploads != null)
+        {
+            renderer.Textures.Adopt(uploads);
+        }
         world.GetSystem<CanvasRegistry>().TextMeasurer = renderer.TextMeasurer;
         using var input = new RaylibInput();
         if (!options.Autoplay)

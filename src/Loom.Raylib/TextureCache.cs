@@ -46,6 +46,8 @@ public sealed class TextureCache : IDisposable
     private int m_frame;
     private TextureResidency? m_residency;
     private int m_residencyVersion;
+    // The buffers made ahead for the first frame's uploads, until its end.
+    private PreparedUploads? m_prepared;
 
     /// <param name="warn">Receives one line when an upload fails; Loom's log by default.</param>
     public TextureCache(Action<string>? warn = null)
@@ -111,6 +113,17 @@ public sealed class TextureCache : IDisposable
     }
 
     /// <summary>
+    /// Takes <paramref name="prepared"/>, the upload buffers made ahead for the first frame: the
+    /// uploads of that frame send theirs, and its end frees the rest.
+    /// </summary>
+    public void Adopt(PreparedUploads prepared)
+    {
+        ArgumentNullException.ThrowIfNull(prepared);
+        m_prepared?.Dispose();
+        m_prepared = prepared;
+    }
+
+    /// <summary>
     /// Follows <paramref name="residency"/> (call it once a frame, before drawing): when it
     /// changed, frees the GPU copies of the textures it spares and queues the wanted ones ahead;
     /// from then on, spared ones queued ahead are not uploaded and let their pixels go.
@@ -153,6 +166,8 @@ public sealed class TextureCache : IDisposable
     public void UploadAhead()
     {
         ReleaseSpared();
+        m_prepared?.Dispose();
+        m_prepared = null;
         AheadPixels = 0;
         UploadQueued();
         m_frame++;
@@ -351,6 +366,8 @@ public sealed class TextureCache : IDisposable
         }
         m_staged = null;
         m_entries.Clear();
+        m_prepared?.Dispose();
+        m_prepared = null;
         m_chain.Dispose();
         m_aheadChain.Dispose();
     }
@@ -369,6 +386,13 @@ public sealed class TextureCache : IDisposable
     // in memory but here.
     private Entry Upload(LoomTexture texture)
     {
+        if (m_prepared != null && m_prepared.TryTake(texture, out NativeBuffer prepared, out PixelCoverage made))
+        {
+            using (prepared)
+            {
+                return Upload(texture, prepared.Span(LevelsLength(texture)), made);
+            }
+        }
         int length = LevelsLength(texture);
         m_chain.Grow(length);
         PixelCoverage coverage = Prepare(texture, m_chain.Span(length));
@@ -432,12 +456,12 @@ public sealed class TextureCache : IDisposable
         m_preparing = (texture, texture.Version, Task.Run(() => Prepare(texture, chain.Span(length))));
     }
 
-    private static int LevelsLength(LoomTexture texture) =>
+    internal static int LevelsLength(LoomTexture texture) =>
         texture.Mipmaps ? MipChain.Length(texture.Width, texture.Height, 4) : texture.Width * texture.Height * 4;
 
     // Puts the pixels at the head of the buffer (copied, or read back from where they were kept,
     // if they were let go), a mipmapped texture's mipmaps after them; where they have colour.
-    private static PixelCoverage Prepare(LoomTexture texture, Span<byte> buffer)
+    internal static PixelCoverage Prepare(LoomTexture texture, Span<byte> buffer)
     {
         Span<byte> top = buffer[..(texture.Width * texture.Height * 4)];
         texture.CopyPixelsTo(top);

@@ -40,6 +40,9 @@ internal static class MainScene
         manager.m_levels = LevelContent.Levels();
         manager.m_sprite = garment;
         manager.m_checkPoint = Assets.Load<SceneObject>(LevelContent.CHECKPOINT_PATH)!.GetComponent<CheckPoint>();
+        // The garment of the level the start screen loads lies on the table from the start, so
+        // that a window readies its picture for the first frame with the table's.
+        garment.Sprite = manager.m_levels[manager.levelEntry].sprite;
         return obj;
     }
 
