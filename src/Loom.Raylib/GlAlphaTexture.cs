@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Loom.Raylib;
@@ -15,8 +14,6 @@ internal sealed unsafe class GlAlphaTexture
     private const int GL_ONE = 1;
     private const int GL_RED = 0x1903;
 
-    private static readonly string[] s_libraries = ["libGL.so.1", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
-
     private readonly delegate* unmanaged<int, int, int*, void> m_parameters;
 
     private GlAlphaTexture(IntPtr function)
@@ -27,14 +24,8 @@ internal sealed unsafe class GlAlphaTexture
     /// <summary>The entry point of the system's GL library; null where none has it.</summary>
     public static GlAlphaTexture? TryLoad()
     {
-        foreach (string library in s_libraries)
-        {
-            if (NativeLibrary.TryLoad(library, out IntPtr handle) && NativeLibrary.TryGetExport(handle, "glTexParameteriv", out IntPtr function))
-            {
-                return new GlAlphaTexture(function);
-            }
-        }
-        return null;
+        IntPtr function = GlExport.Find("glTexParameteriv");
+        return function == IntPtr.Zero ? null : new GlAlphaTexture(function);
     }
 
     /// <summary>Makes <paramref name="texture"/>, a one-channel texture, sample as (1, 1, 1, its channel).</summary>

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Loom.Raylib;
 
 /// <summary>
@@ -13,8 +11,6 @@ internal sealed unsafe class GlSubImage
     private const uint GL_RGBA = 0x1908;
     private const uint GL_UNSIGNED_BYTE = 0x1401;
 
-    private static readonly string[] s_libraries = ["libGL.so.1", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"];
-
     private readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> m_subImage;
 
     private GlSubImage(IntPtr function)
@@ -25,14 +21,8 @@ internal sealed unsafe class GlSubImage
     /// <summary>The entry point of the system's GL library; null where none has it.</summary>
     public static GlSubImage? TryLoad()
     {
-        foreach (string library in s_libraries)
-        {
-            if (NativeLibrary.TryLoad(library, out IntPtr handle) && NativeLibrary.TryGetExport(handle, "glTexSubImage2D", out IntPtr function))
-            {
-                return new GlSubImage(function);
-            }
-        }
-        return null;
+        IntPtr function = GlExport.Find("glTexSubImage2D");
+        return function == IntPtr.Zero ? null : new GlSubImage(function);
     }
 
     /// <summary>Replaces <paramref name="rows"/> rows from <paramref name="row"/> of mipmap <paramref name="level"/> of the texture bound to the 2-D target.</summary>

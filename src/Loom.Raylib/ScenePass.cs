@@ -28,6 +28,7 @@ internal sealed class ScenePass
     public const float MIN_UNBLENDED_PIXELS = 16384f;
 
     private readonly TextureCache m_textures;
+    private readonly GlColorClear m_clear = new();
     private readonly List<Camera> m_cameras = new();
     private readonly List<Renderer> m_drawOrder = new();
     private readonly LineBuffers m_line = new();
@@ -60,7 +61,7 @@ internal sealed class ScenePass
         SortCameras(registry.Cameras);
         // A first camera over the whole window clears it to its colour: one clear instead of two.
         bool firstCoversWindow = m_cameras.Count > 0 && CoversWindow(m_cameras[0]);
-        RL.ClearBackground(firstCoversWindow ? Background(m_cameras[0]) : RlColor.Black);
+        m_clear.Clear(firstCoversWindow ? Background(m_cameras[0]) : RlColor.Black);
         for (int i = 0; i < m_cameras.Count; i++)
         {
             Camera camera = m_cameras[i];
@@ -129,13 +130,13 @@ internal sealed class ScenePass
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void Clear(Camera camera)
+    private void Clear(Camera camera)
     {
         (int x, int y, int w, int h) = PixelArea(camera);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
-        RL.ClearBackground(Background(camera));
+        m_clear.Clear(Background(camera));
         Rlgl.DisableScissorTest();
     }
 
