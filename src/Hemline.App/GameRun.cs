@@ -20,7 +20,9 @@ internal static class GameRun
 {
     public static int Run(AppOptions options)
     {
-        using DataFolderChoice? data = DataFolderChoice.Open(options.DataDirectory, Console.Error);
+        // Standard error is opened only if a line is written: a window run writes none before its first frame.
+        TextWriter error = DeferredConsoleWriter.Error();
+        using DataFolderChoice? data = DataFolderChoice.Open(options.DataDirectory, error);
         if (data == null)
         {
             return 1;
@@ -32,7 +34,7 @@ internal static class GameRun
         Task<StartedRun?> starting = options.Headless
             ? Task.FromResult(Start(options, data.Folder, seed))
             : Task.Run(() => Start(options, data.Folder, seed));
-        using WindowRunner? window = options.Headless ? null : WindowRunner.Open(Console.Error);
+        using WindowRunner? window = options.Headless ? null : WindowRunner.Open(error);
         StartedRun? run = starting.GetAwaiter().GetResult();
         if (!options.Headless && window == null)
         {

@@ -2,5 +2,5 @@ namespace Hemline.App;
 
 internal static class Program
 {
-    private static int Main(string[] args) => CommandLine.Run(args, Console.Out, Console.Error);
+    private static int Main(string[] args) => CommandLine.Run(args, DeferredConsoleWriter.Out(), DeferredConsoleWriter.Error());
 }
