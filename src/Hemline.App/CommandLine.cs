@@ -5,6 +5,7 @@ namespace Hemline.App;
 /// <summary>
 /// The program's commands: a game run by default (or <c>play</c>), with generated help and
 /// completion (<c>[suggest]</c>); a mistake is one line and exit code 2, never a stack trace.
+/// A plain game run's options are read without building the commands (<see cref="PlainRun"/>).
 /// </summary>
 internal static class CommandLine
 {
@@ -13,8 +14,11 @@ internal static class CommandLine
     /// <summary>Parses <paramref name="args"/> and runs what they ask for; returns the exit code.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
-        RootCommand root = Build();
-        ParseResult result = root.Parse(args);
+        if (PlainRun.TryRead(args, Environment.GetEnvironmentVariable) is AppOptions plain)
+        {
+            return GameRun.Run(plain);
+        }
+        ParseResult result = Build().Root.Parse(args);
         if (result.Errors.Count > 0)
         {
             error.WriteLine($"hemline: {result.Errors[0].Message} (see --help)");
@@ -23,20 +27,32 @@ internal static class CommandLine
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
     }
 
-    private static RootCommand Build()
+    /// <summary>The game run the parser reads from <paramref name="args"/>; null when they ask for anything else or hold a mistake.</summary>
+    internal static AppOptions? ParsedRun(IReadOnlyList<string> args)
     {
+        Commands commands = Build();
+        ParseResult result = commands.Root.Parse(args);
+        Command command = result.CommandResult.Command;
+        return result.Errors.Count == 0 && result.Action == command.Action && commands.Runs.TryGetValue(command, out Func<ParseResult, AppOptions>? read)
+            ? read(result)
+            : null;
+    }
+
+    private static Commands Build()
+    {
+        var runs = new Dictionary<Command, Func<ParseResult, AppOptions>>();
         var dataDir = new DataDirOption();
         // The help names the program as it is shipped: taken from the running file, the natively
         // compiled one would lose ".App" as if it were an extension.
         var root = new RootCommand("Hemline, a sewing game. Without a command it plays.") { HelpName = "Hemline.App" };
         root.Add(dataDir.Option);
-        AddPlay(root, dataDir);
+        AddPlay(root, dataDir, runs);
         var play = new Command("play", "play the game (the default)");
-        AddPlay(play, dataDir);
+        AddPlay(play, dataDir, runs);
         root.Add(play);
         root.Add(ReplayCommand(dataDir));
         root.Add(SaveCommand.Build(dataDir));
-        return root;
+        return new Commands(root, runs);
     }
 
     private static Command ReplayCommand(DataDirOption dataDir)
@@ -49,14 +65,18 @@ internal static class CommandLine
         return replay;
     }
 
-    private static void AddPlay(Command command, DataDirOption dataDir)
+    private static void AddPlay(Command command, DataDirOption dataDir, Dictionary<Command, Func<ParseResult, AppOptions>> runs)
     {
         var options = new PlayOptions();
         options.AddTo(command);
+        runs[command] = r => options.Read(r, dataDir.Read(r));
         command.SetAction(r =>
         {
-            AppOptions run = options.Read(r, dataDir.Read(r));
+            AppOptions run = runs[command](r);
             return run.ReplayPath != null ? ReplayRun.Run(run.ReplayPath, run.Headless, run.Seed, dataDir.ReadGiven(r)) : GameRun.Run(run);
         });
     }
+
+    // The commands, with how each command that runs the game reads its options.
+    private sealed record Commands(RootCommand Root, Dictionary<Command, Func<ParseResult, AppOptions>> Runs);
 }
