@@ -84,13 +84,14 @@ internal sealed class WindowRunner : IDisposable
         {
             world.GetSystem<AudioSystem>().Device = sound;
             RunFrames(world, frames, options, signals, controller, renderer);
-            world.Shutdown();
         }
         finally
         {
+            // The sound device closes on a worker while the game saves and the window closes.
             world.GetSystem<AudioSystem>().Device = null;
             m_soundClosed = Task.Run(sound.Dispose);
         }
+        world.Shutdown();
         return options.ScreenshotPath != null && renderer.ScreenshotSaved != true ? 1 : 0;
     }
 
