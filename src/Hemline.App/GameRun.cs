@@ -29,11 +29,11 @@ internal static class GameRun
         }
         using var signals = new QuitSignals();
         int seed = options.Seed ?? Environment.TickCount;
-        // A window run builds its world and scene on a worker thread while this thread opens the
+        // A window run builds its world and scene on a thread of its own while this thread opens the
         // window (the window belongs to the thread that opens it); every frame then runs here.
         Task<StartedRun?> starting = options.Headless
             ? Task.FromResult(Start(options, data.Folder, seed))
-            : Task.Run(() => Start(options, data.Folder, seed));
+            : OnOwnThread(() => Start(options, data.Folder, seed));
         using WindowRunner? window = options.Headless ? null : WindowRunner.Open(error);
         StartedRun? run = starting.GetAwaiter().GetResult();
         if (!options.Headless && window == null)
@@ -51,8 +51,8 @@ internal static class GameRun
         }
         try
         {
-            int status = window != null && run.Pictures != null
-                ? window.Run(run.World, run.Recorder, options, signals, run.Pictures, run.Uploads)
+            int status = window != null && run.Pictures != null && run.Fonts != null
+                ? window.Run(run.World, run.Recorder, options, signals, run.Pictures, run.Fonts, run.Uploads)
                 : HeadlessRunner.Run(run.World, run.Recorder, options, signals);
             if (options.RecordPath != null)
             {
@@ -66,9 +66,10 @@ internal static class GameRun
         }
     }
 
-    /// <summary>The world with the scene loaded, its recorder, and for a window the pictures being made ahead; null when the options name no scene.</summary>
+    /// <summary>The world with the scene loaded, its recorder, and for a window the pictures and the font being made ahead; null when the options name no scene.</summary>
     private static StartedRun? Start(AppOptions options, string? folder, int seed)
     {
+        PreparedFonts? fonts = options.Headless ? null : WindowRunner.StartWarmup();
         byte[] startData = StartData(options.DataDirectory);
         var realClock = new SystemWallClock();
         World world = World.Create(new WorldOptions
@@ -105,7 +106,7 @@ internal static class GameRun
             {
                 Input.Source = new Hemline.Autopilot.Autopilot();
             }
-            return new StartedRun(world, recorder, pictures, uploads);
+            return new StartedRun(world, recorder, pictures, fonts, uploads);
         }
         catch (Exception e) when (CrashRecording.Keep(recorder, world, options.RecordPath, e))
         {
@@ -141,5 +142,31 @@ internal static class GameRun
         return HemlineContent.SceneNames.FirstOrDefault(s => string.Equals(s, name, StringComparison.OrdinalIgnoreCase));
     }
 
-    private sealed record StartedRun(World World, RunRecorder Recorder, PictureWarmup? Pictures, PreparedUploads? Uploads);
+    /// <summary>
+    /// Runs <paramref name="work"/> on a thread of its own: the world's build on the thread pool
+    /// made this thread start the pool's workers first, 5-25 ms before the window began to open.
+    /// </summary>
+    private static Task<T> OnOwnThread<T>(Func<T> work)
+    {
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                done.SetResult(work());
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "Hemline start",
+        };
+        thread.Start();
+        return done.Task;
+    }
+
+    private sealed record StartedRun(World World, RunRecorder Recorder, PictureWarmup? Pictures, PreparedFonts? Fonts, PreparedUploads? Uploads);
 }

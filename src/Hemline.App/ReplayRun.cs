@@ -3,6 +3,7 @@ using Hemline.Content.Pictures;
 using Hemline.Replay;
 using Loom.Objects;
 using Loom.Prefs;
+using Loom.Raylib;
 using Loom.Replay;
 using Loom.Runtime;
 
@@ -55,6 +56,7 @@ internal static class ReplayRun
     private static int Replay(RunRecording recording, string folder, bool headless, int seed)
     {
         using var signals = new QuitSignals();
+        PreparedFonts? fonts = headless ? null : WindowRunner.StartWarmup();
         using WindowRunner? window = headless ? null : WindowRunner.Open(Console.Error);
         if (!headless && window == null)
         {
@@ -76,8 +78,8 @@ internal static class ReplayRun
         PictureWarmup? pictures = window != null ? PictureWarmup.Start(PictureCache.ForUser()) : null;
         Scenes.Load(recording.Scene);
         var options = new AppOptions { Headless = headless };
-        int status = window != null && pictures != null
-            ? window.Run(world, replayer, options, signals, pictures)
+        int status = window != null && pictures != null && fonts != null
+            ? window.Run(world, replayer, options, signals, pictures, fonts)
             : HeadlessRunner.Run(world, replayer, options, signals);
         return status != 0 ? status : Report(replayer, seed);
     }

@@ -27,44 +27,51 @@ internal sealed class WindowRunner : IDisposable
     private static readonly TimeSpan s_soundCloseWait = TimeSpan.FromMilliseconds(10);
 
     private readonly RaylibWindow m_window;
-    private readonly PreparedFonts m_fonts;
     private readonly Task<RaylibAudioOutput> m_sound;
     private Task? m_soundClosed;
 
-    private WindowRunner(RaylibWindow window, PreparedFonts fonts, Task<RaylibAudioOutput> sound)
+    private WindowRunner(RaylibWindow window, Task<RaylibAudioOutput> sound)
     {
         m_window = window;
-        m_fonts = fonts;
         m_sound = sound;
+    }
+
+    /// <summary>
+    /// Starts making the font and the sounds on worker threads, to be ready by the first frame,
+    /// which draws text and starts the music; the font goes to <see cref="Run"/>.
+    /// </summary>
+    public static PreparedFonts StartWarmup()
+    {
+        PreparedFonts fonts = PreparedFonts.Start(RaylibRenderer.FONT_PIXEL_SIZE);
+        _ = SoundWarmup.Start();
+        return fonts;
     }
 
     /// <summary>Opens the window; null, after one line on <paramref name="error"/>, where none can open.</summary>
     /// <remarks>
-    /// The font and the sounds are made on worker threads while the window opens, and the sound
-    /// device opens on one once it is open (raylib's message level, which opening it changes for a
-    /// moment, is the window's to set first): the first frame draws text and starts the music.
+    /// The sound device opens on a worker once the window is open (raylib's message level, which
+    /// opening it changes for a moment, is the window's to set first).
     /// </remarks>
     public static WindowRunner? Open(TextWriter error)
     {
-        PreparedFonts fonts = PreparedFonts.Start(RaylibRenderer.FONT_PIXEL_SIZE);
-        _ = SoundWarmup.Start();
         RaylibWindow? window = RaylibWindow.Open(TITLE, WIDTH, HEIGHT, out string? problem);
         if (window == null)
         {
             error.WriteLine($"{problem}; run with --headless or under a virtual screen");
             return null;
         }
-        return new WindowRunner(window, fonts, Task.Run(RaylibAudioOutput.Open));
+        return new WindowRunner(window, Task.Run(RaylibAudioOutput.Open));
     }
 
     /// <summary>
     /// Runs frames until a quit, then quits the world; 1 when a screenshot was asked for and could
     /// not be saved. The first frame draws once the cache of <paramref name="pictures"/> is read;
     /// the frames after it upload the others one a frame as they are painted, ahead of their first use.
+    /// Text is drawn with <paramref name="fonts"/> (see <see cref="StartWarmup"/>).
     /// </summary>
-    public int Run(World world, IFrameDriver frames, AppOptions options, QuitSignals signals, PictureWarmup pictures, PreparedUploads? uploads = null)
+    public int Run(World world, IFrameDriver frames, AppOptions options, QuitSignals signals, PictureWarmup pictures, PreparedFonts fonts, PreparedUploads? uploads = null)
     {
-        using var renderer = new RaylibRenderer(m_fonts);
+        using var renderer = new RaylibRenderer(fonts);
         renderer.Textures.QueueAhead(pictures.Pictures);
         if (uploads != null)
         {
