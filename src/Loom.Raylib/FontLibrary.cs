@@ -108,6 +108,9 @@ public sealed class FontLibrary : IDisposable
         }
     }
 
+    /// <summary>Told the GL id of each atlas once it is on the GPU with its sampling set.</summary>
+    internal Action<uint>? Uploaded { get; set; }
+
     /// <summary>The glyph height the atlases were rendered at.</summary>
     public int PixelSize { get; }
 
@@ -135,6 +138,7 @@ public sealed class FontLibrary : IDisposable
         {
             m_faces[index] = raster.Finish();
             m_unfinished[index] = null;
+            Uploaded?.Invoke(m_faces[index].Texture.Id);
         }
         return m_faces[index];
     }
@@ -298,6 +302,7 @@ public sealed class FontLibrary : IDisposable
             UnloadSized();
         }
         font = raster.Finish();
+        Uploaded?.Invoke(font.Texture.Id);
         m_sized[key] = font;
         return true;
     }

@@ -30,6 +30,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly DebugOverlay m_overlay = new();
     private string? m_screenshotPath;
     private FillMeter? m_meter;
+    private readonly DrawStateWarmup? m_warmup;
 
     /// <param name="fonts">The font to draw text with; null loads the system's usual family.</param>
     public RaylibRenderer(FontLibrary? fonts = null)
@@ -50,8 +51,10 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             throw new InvalidOperationException("The renderer needs an open window.");
         }
         m_ownsFonts = ownsFonts;
+        m_warmup = DrawStateWarmup.Start();
         Fonts = fonts;
-        Textures = new TextureCache();
+        Fonts.Uploaded = m_warmup == null ? null : m_warmup.Note;
+        Textures = new TextureCache { Uploaded = m_warmup == null ? null : m_warmup.Note };
         m_text = new TextPainter(Fonts);
         m_scene = new ScenePass(Textures);
         m_ui = new UiPass(Textures, m_text);
@@ -59,6 +62,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     }
 
     public FontLibrary Fonts { get; }
+
+    /// <summary>What compiles the software GL's shaders for the textures uploaded ahead of their first draw; null with a GL that needs none.</summary>
+    internal DrawStateWarmup? Warmup => m_warmup;
 
     public TextureCache Textures { get; }
 
@@ -130,6 +136,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        m_warmup?.Dispose();
+        Fonts.Uploaded = null;
         Textures.Dispose();
         if (m_ownsFonts)
         {

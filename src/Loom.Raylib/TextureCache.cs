@@ -55,6 +55,9 @@ public sealed class TextureCache : IDisposable
         m_warn = warn ?? (message => Log.Warning(message));
     }
 
+    /// <summary>Told the GL id of each texture once it is on the GPU with its sampling set.</summary>
+    internal Action<uint>? Uploaded { get; set; }
+
     /// <summary>How many textures are on the GPU.</summary>
     public int Count => m_entries.Count;
 
@@ -436,11 +439,12 @@ public sealed class TextureCache : IDisposable
     }
 
     // A texture whose whole chain is on the GPU: clamped, sampled as it asks, its pixels let go.
-    private static Entry Sampled(LoomTexture texture, Entry entry)
+    private Entry Sampled(LoomTexture texture, Entry entry)
     {
         // Sprites and pictures end at their edges; repeating would bleed the opposite edge in.
         RL.SetTextureWrap(entry.Gpu, TextureWrap.Clamp);
         ApplySampling(entry, generateMipmaps: false);
+        Uploaded?.Invoke(entry.Gpu.Id);
         // A picture painted from code can be painted again: the GPU's copy is the one kept.
         texture.Forget();
         return entry;

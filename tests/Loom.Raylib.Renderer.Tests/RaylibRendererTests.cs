@@ -167,6 +167,29 @@ public sealed class RaylibRendererTests : WindowWorldFixture
     }
 
     [DisplayFact]
+    public void The_classes_of_the_textures_and_font_atlases_a_frame_uploads_are_warmed()
+    {
+        RendererScene.MainCamera();
+        RendererScene.Square(Vector3.Zero, Color.Red, 2f);
+        new SceneObject("dialog").AddComponent<OneButton>();
+        using var renderer = new RaylibRenderer();
+
+        Frame(renderer);
+        DrawStateWarmup warmup = renderer.Warmup ?? throw new InvalidOperationException("the test window's GL is no software one");
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!warmup.IsIdle && waited.Elapsed < TimeSpan.FromMinutes(1))
+        {
+            Thread.Sleep(10);
+        }
+
+        Assert.True(warmup.IsIdle && !warmup.Failed, "the warm-up did not finish in a minute");
+        // The sprite's picture (nearest texel, clamped), an atlas of the label's font (one channel drawn white), the plain white texture.
+        Assert.Contains(warmup.Warmed, c => c.MinFilter == 0x2600 && c.WrapS == 0x812F);
+        Assert.Contains(warmup.Warmed, c => c.InternalFormat == 0x8229 && c.SwizzleR == 1 && c.Mipmapped);
+        Assert.Contains(warmup.Warmed, c => c.MinFilter == 0x2600 && c.WrapS == 0x2901);
+    }
+
+    [DisplayFact]
     public void Debug_lines_show_only_while_F3_has_switched_the_overlay_on()
     {
         RendererScene.MainCamera();
