@@ -6,6 +6,7 @@ using RL = Raylib_cs.Raylib;
 using Color = Loom.Maths.Color;
 using Material = Loom.Rendering.Material;
 using RlColor = Raylib_cs.Color;
+using LoomTexture = Loom.Rendering.Texture2D;
 using Texture2D = Raylib_cs.Texture2D;
 
 namespace Loom.Raylib;
@@ -37,6 +38,10 @@ internal sealed class ScenePass
     // draw order the index of its sprite among them (-1: not a sprite, or not drawn).
     private readonly List<SpriteQuad> m_quads = new();
     private readonly List<int> m_quadOf = new();
+    // For each sprite of m_quads its picture, and for each picture of this camera's sprites the
+    // fewest and most texels a pixel of them spans.
+    private readonly List<LoomTexture> m_pictures = new();
+    private readonly Dictionary<LoomTexture, (float Fewest, float Most, int Levels)> m_spans = new(ReferenceEqualityComparer.Instance);
     private readonly SpriteHoles m_holeFinder = new();
     private readonly HoleList m_holes = new();
     private readonly List<Rect> m_coreParts = new();
@@ -76,6 +81,7 @@ internal sealed class ScenePass
             Begin(camera);
             registry.CollectDrawOrder(camera, m_drawOrder);
             PlaceSprites(camera);
+            ChooseLevels(camera);
             for (int r = 0; r < m_drawOrder.Count; r++)
             {
                 DrawRenderer(r, camera, meter);
@@ -87,6 +93,8 @@ internal sealed class ScenePass
         m_cameras.Clear();
         m_quads.Clear();
         m_quadOf.Clear();
+        m_pictures.Clear();
+        m_spans.Clear();
     }
 
     /// <summary>Sets up drawing in Loom's world space as <paramref name="camera"/> sees it, within its rectangle.</summary>
@@ -196,17 +204,48 @@ internal sealed class ScenePass
     {
         m_quads.Clear();
         m_quadOf.Clear();
+        m_pictures.Clear();
         for (int r = 0; r < m_drawOrder.Count; r++)
         {
             if (m_drawOrder[r] is SpriteRenderer sprite && TryPlace(sprite, camera, out SpriteQuad quad))
             {
                 m_quadOf.Add(m_quads.Count);
                 m_quads.Add(quad);
+                m_pictures.Add(sprite.Sprite!.Texture);
             }
             else
             {
                 m_quadOf.Add(-1);
             }
+        }
+    }
+
+    // Each mipmapped picture in the one level the GL would pick for every pixel of its sprites in
+    // this view, where there is one: sampled in it alone the sprites look the same and cost less.
+    private void ChooseLevels(Camera camera)
+    {
+        m_spans.Clear();
+        float height = PixelArea(camera).Height;
+        for (int i = 0; i < m_quads.Count; i++)
+        {
+            SpriteQuad quad = m_quads[i];
+            if (quad.Texture.Mipmaps <= 1)
+            {
+                continue;
+            }
+            if (!TexelFootprint.TryRange(camera, quad, height, out float fewest, out float most))
+            {
+                continue;
+            }
+            if (m_spans.TryGetValue(m_pictures[i], out (float Fewest, float Most, int Levels) span))
+            {
+                (fewest, most) = (MathF.Min(fewest, span.Fewest), MathF.Max(most, span.Most));
+            }
+            m_spans[m_pictures[i]] = (fewest, most, quad.Texture.Mipmaps);
+        }
+        foreach ((LoomTexture picture, (float fewest, float most, int levels)) in m_spans)
+        {
+            m_textures.SampleLevel(picture, TextureCache.LevelFor(fewest, most, levels));
         }
     }
 

@@ -24,8 +24,15 @@ public sealed class TextureCache : IDisposable
     /// </summary>
     public const int PIXELS_AHEAD = 256 * 1024;
 
+    /// <summary>For <see cref="SampleLevel"/>: sampled in the mipmap level the GL picks for each pixel.</summary>
+    public const int EVERY_LEVEL = -1;
+
     // Hundredths of a mipmap level added to the level each sample picks.
     private const int MIPMAP_BIAS_PERCENT = -50;
+
+    // How far inside a level's band of texels per pixel a sprite's measured range must lie to be
+    // sampled in that level alone: the measure is taken at a few points of the sprite only.
+    private const float LEVEL_ROOM = 1.05f;
 
     private readonly Dictionary<LoomTexture, Entry> m_entries = new(ReferenceEqualityComparer.Instance);
     private readonly Queue<LoomTexture> m_ahead = new();
@@ -46,6 +53,8 @@ public sealed class TextureCache : IDisposable
     private int m_frame;
     private TextureResidency? m_residency;
     private int m_residencyVersion;
+    private GlBaseLevel? m_baseLevel;
+    private bool m_baseLevelLooked;
     // The buffers made ahead for the first frame's uploads, until its end.
     private PreparedUploads? m_prepared;
 
@@ -90,10 +99,85 @@ public sealed class TextureCache : IDisposable
         }
         else if (entry.Version != texture.Version && entry.Gpu.Id != 0)
         {
+            Resample(entry, EVERY_LEVEL);
             Refresh(texture, entry);
         }
         entry.DrawnIn = m_frame;
         return entry.Gpu;
+    }
+
+    /// <summary>
+    /// Has the mipmapped <paramref name="texture"/> sampled in mipmap <paramref name="level"/>
+    /// alone, bilinearly, or with <see cref="EVERY_LEVEL"/> in the level the GL picks for each
+    /// pixel; one without mipmaps, or not on the GPU, stays as it is. A change draws the batch so
+    /// far first.
+    /// </summary>
+    /// <remarks>
+    /// Where the GL picks one level for every pixel drawn (<see cref="LevelFor"/>), sampling that
+    /// level alone draws the same pixels, and spares the software rasteriser the choice of a level
+    /// at every pixel: about a quarter of what a textured pixel costs it.
+    /// </remarks>
+    public void SampleLevel(LoomTexture texture, int level)
+    {
+        if (m_entries.TryGetValue(texture, out Entry? entry))
+        {
+            Resample(entry, level);
+        }
+    }
+
+    /// <summary>
+    /// The mipmap level the GL samples a picture of <paramref name="levels"/> levels in at every
+    /// pixel where a pixel spans from <paramref name="fewest"/> to <paramref name="most"/> texels
+    /// (a magnified one, under one, in the first); <see cref="EVERY_LEVEL"/> where it picks more
+    /// than one, or the range comes too near a change of level to tell.
+    /// </summary>
+    public static int LevelFor(float fewest, float most, int levels)
+    {
+        // Sampling the nearest level, the GL takes level k where log2(texels) plus the bias rounds to k.
+        float bias = MIPMAP_BIAS_PERCENT / 100f;
+        for (int level = 0; level < levels; level++)
+        {
+            float from = MathF.Pow(2f, level - 0.5f - bias);
+            float to = MathF.Pow(2f, level + 0.5f - bias);
+            bool fromFits = level == 0 || fewest >= from * LEVEL_ROOM;
+            bool toFits = level == levels - 1 || most * LEVEL_ROOM < to;
+            if (fromFits && toFits)
+            {
+                return level;
+            }
+            if (most * LEVEL_ROOM < to)
+            {
+                break;
+            }
+        }
+        return EVERY_LEVEL;
+    }
+
+    private void Resample(Entry entry, int level)
+    {
+        if (!entry.Mipmaps || entry.Level == level || entry.Gpu.Id == 0)
+        {
+            return;
+        }
+        if (level > 0 || entry.Level > 0)
+        {
+            if (!m_baseLevelLooked)
+            {
+                m_baseLevelLooked = true;
+                m_baseLevel = GlBaseLevel.TryLoad();
+            }
+            if (m_baseLevel == null)
+            {
+                return;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (level > 0 || entry.Level > 0)
+        {
+            m_baseLevel!.Apply(entry.Gpu, Math.Max(level, 0));
+        }
+        Rlgl.TextureParameters(entry.Gpu.Id, Rlgl.TEXTURE_MIN_FILTER, level == EVERY_LEVEL ? Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR);
+        entry.Level = level;
     }
 
     /// <summary>Whether it holds upload buffers now (between an upload's start and the empty queue after it).</summary>
@@ -518,5 +602,7 @@ public sealed class TextureCache : IDisposable
         public bool PointFilter { get; init; }
         public PixelCoverage Coverage { get; set; }
         public int DrawnIn { get; set; } = -1;
+        // The one mipmap level sampled, or EVERY_LEVEL.
+        public int Level { get; set; } = EVERY_LEVEL;
     }
 }

@@ -75,7 +75,13 @@ internal sealed class UiPass
             return;
         }
         Matrix4x4 toScreen = image.LocalToScreenMatrix;
-        uint texture = image.Sprite is { } sprite ? m_textures.Get(sprite.Texture).Id : Rlgl.GetTextureIdDefault();
+        uint texture = Rlgl.GetTextureIdDefault();
+        if (image.Sprite is { } sprite)
+        {
+            // The scene may have left its picture sampled in one level, chosen for how it showed there.
+            m_textures.SampleLevel(sprite.Texture, TextureCache.EVERY_LEVEL);
+            texture = m_textures.Get(sprite.Texture).Id;
+        }
         var tint = RaylibColors.From(color);
         Rlgl.CheckRenderBatchLimit(3 * (count - 2));
         // A texture change opens a new draw call without setting its primitive kind, and a
