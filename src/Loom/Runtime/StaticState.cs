@@ -7,29 +7,48 @@ namespace Loom.Runtime;
 /// </summary>
 /// <remarks>
 /// The registrations themselves stay for the life of the process (they are the list, not the state).
-/// <see cref="World"/>'s current world is not in it: every new world replaces it.
+/// <see cref="World"/>'s current world is not in it: every new world replaces it. Modules register
+/// from their initialisers, which run on whichever thread first touches each module: the window's
+/// start touches two at once, from two threads, so the list is guarded.
 /// </remarks>
 public static class StaticState
 {
     private static readonly List<(Type Owner, Action Reset)> s_resets = [];
 
     /// <summary>The types whose static state a registered reset puts back.</summary>
-    public static IReadOnlyList<Type> Owners => s_resets.ConvertAll(r => r.Owner);
+    public static IReadOnlyList<Type> Owners
+    {
+        get
+        {
+            lock (s_resets)
+            {
+                return s_resets.ConvertAll(r => r.Owner);
+            }
+        }
+    }
 
     /// <summary>Registers <paramref name="reset"/> for the statics of <paramref name="owner"/>; a second registration of one type is a programming error.</summary>
     public static void Register(Type owner, Action reset)
     {
-        if (s_resets.Exists(r => r.Owner == owner))
+        lock (s_resets)
         {
-            throw new InvalidOperationException($"The statics of {owner} already have a reset.");
+            if (s_resets.Exists(r => r.Owner == owner))
+            {
+                throw new InvalidOperationException($"The statics of {owner} already have a reset.");
+            }
+            s_resets.Add((owner, reset));
         }
-        s_resets.Add((owner, reset));
     }
 
     /// <summary>Runs every registered reset, in the order they were registered.</summary>
     public static void ResetAll()
     {
-        foreach ((_, Action reset) in s_resets)
+        (Type Owner, Action Reset)[] resets;
+        lock (s_resets)
+        {
+            resets = [.. s_resets];
+        }
+        foreach ((_, Action reset) in resets)
         {
             reset();
         }
