@@ -100,8 +100,9 @@ internal static class GameRun
             // scene is built; a headless run paints nothing.
             PictureWarmup? pictures = options.Headless ? null : PictureWarmup.Start(PictureCache.ForUser());
             Scenes.Load(scene);
-            // The pictures the scene shows are readied for their upload while the window opens.
-            PreparedUploads? uploads = pictures == null ? null : PreparedUploads.ForScene(world.GetSystem<RenderRegistry>(), pictures.Read);
+            // The pictures the scene shows, the stage's, are readied for their upload while the window
+            // opens, each as soon as the stage's are read from the cache.
+            PreparedUploads? uploads = pictures == null ? null : PreparedUploads.ForScene(world.GetSystem<RenderRegistry>(), pictures.StageRead);
             if (options.Autoplay)
             {
                 Input.Source = new Hemline.Autopilot.Autopilot();

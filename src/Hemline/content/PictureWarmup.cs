@@ -27,15 +27,22 @@ public sealed class PictureWarmup
     // of one is itself spread over threads.
     private const int PAINTERS = 3;
 
-    private PictureWarmup(IReadOnlyList<Texture2D> pictures, Task read, Task painted)
+    private PictureWarmup(IReadOnlyList<Texture2D> pictures, Task stageRead, Task read, Task painted)
     {
         Pictures = pictures;
+        StageRead = stageRead;
         Read = read;
         Painted = painted;
     }
 
     /// <summary>Every picture the game can show, in the order they are first needed.</summary>
     public IReadOnlyList<Texture2D> Pictures { get; }
+
+    /// <summary>
+    /// Ends when the stage's pictures kept in the cache (the table, the machine, the garments, ...)
+    /// can read their pixels; it ends before <see cref="Read"/>, which the screens' wait for too.
+    /// </summary>
+    public Task StageRead { get; }
 
     /// <summary>
     /// Ends when the cache is read: every picture kept there can read its pixels. The first frame waits
@@ -59,7 +66,7 @@ public sealed class PictureWarmup
         Task read = Task.WhenAll(stageRead, Task.Run(() => cache?.Fill(screens)));
         List<(string Key, Texture2D Texture)> pictures = InOrderOfNeed(stage, screens);
         Task painted = read.ContinueWith(_ => Paint([.. pictures.Where(p => !p.Texture.IsReady)], cache), TaskScheduler.Default);
-        return new PictureWarmup([.. pictures.Select(p => p.Texture)], read, painted);
+        return new PictureWarmup([.. pictures.Select(p => p.Texture)], stageRead, read, painted);
     }
 
     private static void Paint(List<(string Key, Texture2D Texture)> unpainted, PictureCache? cache)
