@@ -224,8 +224,7 @@ public sealed class FontLibrary : IDisposable
         {
             if (m_making.Count < SIZED_MAKING)
             {
-                // The worker makes the atlas's mipmaps too: the frame that has it only uploads it.
-                m_making[key] = Task.Run(() => Rasterise(path, pixels, mipmaps: true));
+                m_making[key] = StartMaking(path, pixels);
             }
             return false;
         }
@@ -236,6 +235,11 @@ public sealed class FontLibrary : IDisposable
         m_making.Remove(key);
         return Upload(key, making, out font);
     }
+
+    // The worker makes the atlas's mipmaps too: the frame that has it only uploads it. A method
+    // of its own, so that the closure is made only here: captured in the caller, it was made at
+    // each of its calls, one a text piece drawn.
+    private Task<FontRaster?> StartMaking(string path, int pixels) => Task.Run(() => Rasterise(path, pixels, mipmaps: true));
 
     /// <summary>Waits until the sized atlases being rasterised on worker threads are done (tests).</summary>
     internal void WaitForSized() => Task.WaitAll([.. m_making.Values]);

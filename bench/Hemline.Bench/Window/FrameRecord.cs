@@ -17,6 +17,9 @@ internal readonly record struct FrameRecord(int Frame, double Interval, double W
     private const double NAMED_SPAN_MS = 4.0;
 
     public int FullCollections { get; init; }
+
+    /// <summary>The last collection the frame saw, if any.</summary>
+    public GCMemoryInfo? LastCollection { get; init; }
     public int AheadPixels { get; init; }
     public long AllocatedBytes { get; init; }
     public double JitMs { get; init; }
@@ -26,6 +29,11 @@ internal readonly record struct FrameRecord(int Frame, double Interval, double W
     public IReadOnlyList<string> SpanNames { get; init; } = [];
     public ReadOnlyMemory<double> SpanMs { get; init; }
     public (Type Type, string Step, double Ms)? Slowest { get; init; }
+
+    // The last collection's generation and kind, and what it kept and found.
+    private string Collected() => LastCollection is GCMemoryInfo gc
+        ? Invariant($" (the last of generation {gc.Generation}{(gc.Concurrent ? ", background" : "")}, {gc.PromotedBytes / 1048576.0:F1} MiB promoted, {gc.PinnedObjectsCount} pinned, heap {gc.HeapSizeBytes / 1048576.0:F0} MiB{(gc.Compacted ? ", compacted" : "")})")
+        : "";
 
     private IEnumerable<(string Name, double Ms)> Spans
     {
@@ -74,7 +82,7 @@ internal readonly record struct FrameRecord(int Frame, double Interval, double W
         }
         if (Collections > 0)
         {
-            causes.Add(Invariant($"{Collections} collection(s){(FullCollections > 0 ? $" ({FullCollections} full)" : "")}, {PauseMs:F1} ms paused"));
+            causes.Add(Invariant($"{Collections} collection(s){(FullCollections > 0 ? $" ({FullCollections} full)" : "")}, {PauseMs:F1} ms paused{Collected()}"));
         }
         if (JitMs >= 1.0)
         {

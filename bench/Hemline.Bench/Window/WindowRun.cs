@@ -127,6 +127,7 @@ internal sealed class WindowRun
             (GC.GetTotalPauseDuration() - paused).TotalMilliseconds, firstShown, m_event)
         {
             FullCollections = GC.CollectionCount(GC.MaxGeneration) - full,
+            LastCollection = GC.CollectionCount(0) > collections ? GC.GetGCMemoryInfo(GCKind.Any) : null,
             AheadPixels = renderer.Textures.AheadPixels,
             AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated,
             JitMs = (JitInfo.GetCompilationTime(currentThread: true) - jit).TotalMilliseconds,
