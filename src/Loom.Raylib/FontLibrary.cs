@@ -109,7 +109,7 @@ public sealed class FontLibrary : IDisposable
     }
 
     /// <summary>Told the GL id of each atlas once it is on the GPU with its sampling set.</summary>
-    internal Action<uint>? Uploaded { get; set; }
+    internal Action<uint>? SamplingSet { get; set; }
 
     /// <summary>The glyph height the atlases were rendered at.</summary>
     public int PixelSize { get; }
@@ -138,7 +138,7 @@ public sealed class FontLibrary : IDisposable
         {
             m_faces[index] = raster.Finish();
             m_unfinished[index] = null;
-            Uploaded?.Invoke(m_faces[index].Texture.Id);
+            SamplingSet?.Invoke(m_faces[index].Texture.Id);
         }
         return m_faces[index];
     }
@@ -306,7 +306,7 @@ public sealed class FontLibrary : IDisposable
             UnloadSized();
         }
         font = raster.Finish();
-        Uploaded?.Invoke(font.Texture.Id);
+        SamplingSet?.Invoke(font.Texture.Id);
         m_sized[key] = font;
         return true;
     }

@@ -53,8 +53,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         m_ownsFonts = ownsFonts;
         m_warmup = DrawStateWarmup.Start();
         Fonts = fonts;
-        Fonts.Uploaded = m_warmup == null ? null : m_warmup.Note;
-        Textures = new TextureCache { Uploaded = m_warmup == null ? null : m_warmup.Note };
+        Fonts.SamplingSet = m_warmup == null ? null : m_warmup.Note;
+        Textures = new TextureCache { SamplingSet = m_warmup == null ? null : m_warmup.Note };
         m_text = new TextPainter(Fonts);
         m_scene = new ScenePass(Textures);
         m_ui = new UiPass(Textures, m_text);
@@ -137,7 +137,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         m_warmup?.Dispose();
-        Fonts.Uploaded = null;
+        Fonts.SamplingSet = null;
         Textures.Dispose();
         if (m_ownsFonts)
         {

@@ -64,8 +64,8 @@ public sealed class TextureCache : IDisposable
         m_warn = warn ?? (message => Log.Warning(message));
     }
 
-    /// <summary>Told the GL id of each texture once it is on the GPU with its sampling set.</summary>
-    internal Action<uint>? Uploaded { get; set; }
+    /// <summary>Told the GL id of each texture once it is on the GPU with its sampling set, and again whenever its sampling changes.</summary>
+    internal Action<uint>? SamplingSet { get; set; }
 
     /// <summary>How many textures are on the GPU.</summary>
     public int Count => m_entries.Count;
@@ -178,6 +178,7 @@ public sealed class TextureCache : IDisposable
         }
         Rlgl.TextureParameters(entry.Gpu.Id, Rlgl.TEXTURE_MIN_FILTER, level == EVERY_LEVEL ? Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR);
         entry.Level = level;
+        SamplingSet?.Invoke(entry.Gpu.Id);
     }
 
     /// <summary>Whether it holds upload buffers now (between an upload's start and the empty queue after it).</summary>
@@ -528,7 +529,7 @@ public sealed class TextureCache : IDisposable
         // Sprites and pictures end at their edges; repeating would bleed the opposite edge in.
         RL.SetTextureWrap(entry.Gpu, TextureWrap.Clamp);
         ApplySampling(entry, generateMipmaps: false);
-        Uploaded?.Invoke(entry.Gpu.Id);
+        SamplingSet?.Invoke(entry.Gpu.Id);
         // A picture painted from code can be painted again: the GPU's copy is the one kept.
         texture.Forget();
         return entry;

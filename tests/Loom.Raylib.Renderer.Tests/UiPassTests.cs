@@ -187,6 +187,29 @@ public sealed class UiPassTests : WindowWorldFixture
         Assert.NotEqual(RED, picture.Rgb(100, 100));
     }
 
+    [DisplayFact]
+    public void A_frame_of_images_and_text_allocates_nothing_once_its_sizes_are_made()
+    {
+        AddImage(Box(new Vector2(0f, 30f), new Vector2(60f, 20f)), Color.Red);
+        var texture = new Texture2D(30, 11);
+        AddImage(Box(new Vector2(0f, -30f), new Vector2(60f, 20f)), Color.White).Sprite = Sprite.Create(texture, new Vector2(0.5f, 0.5f), 1f);
+        AddText(Box(new Vector2(0f, 10f), new Vector2(100f, 20f)), "Level <color=#ff0000>7</color>", 8);
+        AddText(Box(new Vector2(0f, -10f), new Vector2(100f, 40f)), "Well sewn!", 30);
+        for (int frame = 0; frame < 3; frame++)
+        {
+            World.Step(1f / 60f, m_renderer);
+            m_renderer.Fonts.WaitForSized();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 10; frame++)
+        {
+            World.Step(1f / 60f, m_renderer);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     public override void Dispose()
     {
         m_renderer.Dispose();

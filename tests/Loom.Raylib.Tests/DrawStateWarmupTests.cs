@@ -10,7 +10,7 @@ public class DrawStateWarmupTests
         using var window = new TestWindow(64, 64);
         using var cache = new TextureCache();
         using DrawStateWarmup warmup = DrawStateWarmup.Start() ?? throw new InvalidOperationException("the test window's GL is no software one");
-        cache.Uploaded = warmup.Note;
+        cache.SamplingSet = warmup.Note;
 
         foreach (LoomTexture texture in Textures().Concat(Textures()))
         {
