@@ -61,8 +61,10 @@ internal sealed unsafe class DrawStateWarmup : IDisposable
         m_blend = (gl.Integer(BLEND_SRC_RGB), gl.Integer(BLEND_DST_RGB), gl.Integer(BLEND_SRC_ALPHA),
             gl.Integer(BLEND_DST_ALPHA), gl.Integer(BLEND_EQUATION_RGB), gl.Integer(BLEND_EQUATION_ALPHA));
         m_thread = new Thread(Run) { IsBackground = true, Name = "draw-state warm-up", Priority = ThreadPriority.BelowNormal };
-        m_thread.Start();
     }
+
+    /// <summary>Whether the warming has begun (its thread and side context).</summary>
+    public bool HasBegun { get; private set; }
 
     /// <summary>Whether the side context could not be made (or its program not built): nothing is warmed.</summary>
     public bool Failed => m_failed;
@@ -74,7 +76,10 @@ internal sealed unsafe class DrawStateWarmup : IDisposable
     /// Starts warming for the window whose context is current on this thread, beginning with
     /// raylib's plain white texture; null when the GL is not a software one on X.
     /// </summary>
-    public static DrawStateWarmup? Start()
+    /// <param name="begin">
+    /// Whether to begin warming now; otherwise the classes noted wait for <see cref="Begin"/>.
+    /// </param>
+    public static DrawStateWarmup? Start(bool begin = true)
     {
         if (CacheSwitchedOff() || GlFunctions.TryLoad() is not GlFunctions gl || !IsSoftware(gl.String(GL_RENDERER))
             || GlxSideContext.Describe(gl) is not GlxSideContext.Description window
@@ -84,7 +89,21 @@ internal sealed unsafe class DrawStateWarmup : IDisposable
         }
         var warmup = new DrawStateWarmup(gl, window, program);
         warmup.Note(Rlgl.GetTextureIdDefault());
+        if (begin)
+        {
+            warmup.Begin();
+        }
         return warmup;
+    }
+
+    /// <summary>Begins warming the classes noted so far and those noted later; once is enough.</summary>
+    public void Begin()
+    {
+        if (!HasBegun && !m_stopping)
+        {
+            HasBegun = true;
+            m_thread.Start();
+        }
     }
 
     // What it compiles reaches the window's context only through the driver's cache on disk.
@@ -125,7 +144,10 @@ internal sealed unsafe class DrawStateWarmup : IDisposable
         m_stopping = true;
         m_waiting.CompleteAdding();
         // A class being compiled finishes first; a side context that hangs is left to the process's end.
-        m_thread.Join(TimeSpan.FromSeconds(2));
+        if (HasBegun)
+        {
+            m_thread.Join(TimeSpan.FromSeconds(2));
+        }
     }
 
     private void Run()

@@ -31,6 +31,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private string? m_screenshotPath;
     private FillMeter? m_meter;
     private readonly DrawStateWarmup? m_warmup;
+    // Frames begun, counted up to the second, which begins the warming.
+    private int m_framesDrawn;
 
     /// <param name="fonts">The font to draw text with; null loads the system's usual family.</param>
     public RaylibRenderer(FontLibrary? fonts = null)
@@ -51,7 +53,10 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             throw new InvalidOperationException("The renderer needs an open window.");
         }
         m_ownsFonts = ownsFonts;
-        m_warmup = DrawStateWarmup.Start();
+        // The first frame compiles what it draws itself: warming beside it took the frame the CPU it
+        // needed (a window's first frame 50-90 ms longer under load) and kept a one-frame run's
+        // quit waiting for the class being compiled. The warming begins with the second frame.
+        m_warmup = DrawStateWarmup.Start(begin: false);
         Fonts = fonts;
         Fonts.SamplingSet = m_warmup == null ? null : m_warmup.Note;
         Textures = new TextureCache { SamplingSet = m_warmup == null ? null : m_warmup.Note };
@@ -96,6 +101,10 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Render(World world)
     {
+        if (m_framesDrawn < 2 && ++m_framesDrawn == 2)
+        {
+            m_warmup?.Begin();
+        }
         if (Input.GetKeyDown(Key.F3))
         {
             m_overlay.Visible = !m_overlay.Visible;

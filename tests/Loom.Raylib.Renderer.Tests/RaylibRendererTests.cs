@@ -167,6 +167,22 @@ public sealed class RaylibRendererTests : WindowWorldFixture
     }
 
     [DisplayFact]
+    public void The_first_frame_draws_with_no_warm_up_beside_it_and_the_second_begins_it()
+    {
+        RendererScene.MainCamera();
+        RendererScene.Square(Vector3.Zero, Color.Red, 2f);
+        using var renderer = new RaylibRenderer();
+        DrawStateWarmup warmup = renderer.Warmup ?? throw new InvalidOperationException("the test window's GL is no software one");
+
+        Frame(renderer);
+        bool afterFirst = warmup.HasBegun;
+        Frame(renderer);
+
+        Assert.False(afterFirst);
+        Assert.True(warmup.HasBegun);
+    }
+
+    [DisplayFact]
     public void The_classes_of_the_textures_and_font_atlases_a_frame_uploads_are_warmed()
     {
         RendererScene.MainCamera();
@@ -174,6 +190,8 @@ public sealed class RaylibRendererTests : WindowWorldFixture
         new SceneObject("dialog").AddComponent<OneButton>();
         using var renderer = new RaylibRenderer();
 
+        // The warming begins with the second frame.
+        Frame(renderer);
         Frame(renderer);
         DrawStateWarmup warmup = renderer.Warmup ?? throw new InvalidOperationException("the test window's GL is no software one");
         var waited = System.Diagnostics.Stopwatch.StartNew();
