@@ -132,6 +132,48 @@ public sealed class RaylibRendererTests : WindowWorldFixture
     }
 
     [DisplayFact]
+    public void A_picture_sampled_in_the_one_level_the_GL_picks_for_it_looks_as_when_the_GL_picks()
+    {
+        RendererScene.MainCamera(orthographic: false);
+        // 2.5 texels a pixel at distance 10 (17.3 pixels a unit): the GL samples the second level.
+        Texture2D checker = Checker();
+        Place(checker, new Vector3(-2f, 0f, 0f), 43.3f);
+        Picture alone = Frame();
+        // The same picture far away as well: its sprites then span levels, and the GL picks them.
+        Place(checker, new Vector3(2f, 0f, 40f), 43.3f);
+        Picture withFar = Frame();
+
+        for (int y = 88; y < 112; y++)
+        {
+            for (int x = 52; x < 78; x++)
+            {
+                Assert.Equal(withFar.Rgb(x, y), alone.Rgb(x, y));
+            }
+        }
+    }
+
+    // Squares of two texels: its levels differ (a finer checker, then grey).
+    private static Texture2D Checker()
+    {
+        var texture = new Texture2D(64, 64) { Mipmaps = true };
+        for (int y = 0; y < 64; y++)
+        {
+            for (int x = 0; x < 64; x++)
+            {
+                texture.SetPixel(x, y, ((x / 2) + (y / 2)) % 2 == 0 ? Color.White : Color.Black);
+            }
+        }
+        return texture;
+    }
+
+    private static void Place(Texture2D texture, Vector3 position, float pixelsPerUnit)
+    {
+        var obj = new SceneObject("checker");
+        obj.Transform.Position = position;
+        obj.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(texture, new Vector2(0.5f, 0.5f), pixelsPerUnit);
+    }
+
+    [DisplayFact]
     public void A_camera_over_the_whole_window_clears_it_to_its_colour()
     {
         RendererScene.MainCamera(background: Color.Green);
