@@ -61,10 +61,8 @@ internal sealed unsafe class DrawStateWarmup : IDisposable
         m_blend = (gl.Integer(BLEND_SRC_RGB), gl.Integer(BLEND_DST_RGB), gl.Integer(BLEND_SRC_ALPHA),
             gl.Integer(BLEND_DST_ALPHA), gl.Integer(BLEND_EQUATION_RGB), gl.Integer(BLEND_EQUATION_ALPHA));
         m_thread = new Thread(Run) { IsBackground = true, Name = "draw-state warm-up", Priority = ThreadPriority.BelowNormal };
+        m_thread.Start();
     }
-
-    /// <summary>Whether the warming has begun (its thread and side context).</summary>
-    public bool HasBegun { get; private set; }
 
     /// <summary>Whether the side context could not be made (or its program not built): nothing is warmed.</summary>
     public bool Failed => m_failed;
@@ -76,10 +74,7 @@ internal sealed unsafe class DrawStateWarmup : IDisposable
     /// Starts warming for the window whose context is current on this thread, beginning with
     /// raylib's plain white texture; null when the GL is not a software one on X.
     /// </summary>
-    /// <param name="begin">
-    /// Whether to begin warming now; otherwise the classes noted wait for <see cref="Begin"/>.
-    /// </param>
-    public static DrawStateWarmup? Start(bool begin = true)
+    public static DrawStateWarmup? Start()
     {
         if (CacheSwitchedOff() || GlFunctions.TryLoad() is not GlFunctions gl || !IsSoftware(gl.String(GL_RENDERER))
             || GlxSideContext.Describe(gl) is not GlxSideContext.Description window
@@ -89,21 +84,7 @@ internal sealed unsafe class DrawStateWarmup : IDisposable
         }
         var warmup = new DrawStateWarmup(gl, window, program);
         warmup.Note(Rlgl.GetTextureIdDefault());
-        if (begin)
-        {
-            warmup.Begin();
-        }
         return warmup;
-    }
-
-    /// <summary>Begins warming the classes noted so far and those noted later; once is enough.</summary>
-    public void Begin()
-    {
-        if (!HasBegun && !m_stopping)
-        {
-            HasBegun = true;
-            m_thread.Start();
-        }
     }
 
     // What it compiles reaches the window's context only through the driver's cache on disk.
@@ -144,10 +125,7 @@ internal sealed unsafe class DrawStateWarmup : IDisposable
         m_stopping = true;
         m_waiting.CompleteAdding();
         // A class being compiled finishes first; a side context that hangs is left to the process's end.
-        if (HasBegun)
-        {
-            m_thread.Join(TimeSpan.FromSeconds(2));
-        }
+        m_thread.Join(TimeSpan.FromSeconds(2));
     }
 
     private void Run()

@@ -30,9 +30,10 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly DebugOverlay m_overlay = new();
     private string? m_screenshotPath;
     private FillMeter? m_meter;
-    private readonly DrawStateWarmup? m_warmup;
-    // Frames begun, counted up to the second, which begins the warming.
-    private int m_framesDrawn;
+    private DrawStateWarmup? m_warmup;
+    // The GL textures whose sampling the first frame set, told to the warm-up the second frame makes.
+    private List<uint>? m_sampledFirst = new();
+    private bool m_drawnOnce;
 
     /// <param name="fonts">The font to draw text with; null loads the system's usual family.</param>
     public RaylibRenderer(FontLibrary? fonts = null)
@@ -53,13 +54,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             throw new InvalidOperationException("The renderer needs an open window.");
         }
         m_ownsFonts = ownsFonts;
-        // The first frame compiles what it draws itself: warming beside it took the frame the CPU it
-        // needed (a window's first frame 50-90 ms longer under load) and kept a one-frame run's
-        // quit waiting for the class being compiled. The warming begins with the second frame.
-        m_warmup = DrawStateWarmup.Start(begin: false);
         Fonts = fonts;
-        Fonts.SamplingSet = m_warmup == null ? null : m_warmup.Note;
-        Textures = new TextureCache { SamplingSet = m_warmup == null ? null : m_warmup.Note };
+        Fonts.SamplingSet = SamplingSet;
+        Textures = new TextureCache { SamplingSet = SamplingSet };
         m_text = new TextPainter(Fonts);
         m_scene = new ScenePass(Textures);
         m_ui = new UiPass(Textures, m_text);
@@ -68,7 +65,10 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public FontLibrary Fonts { get; }
 
-    /// <summary>What compiles the software GL's shaders for the textures uploaded ahead of their first draw; null with a GL that needs none.</summary>
+    /// <summary>
+    /// What compiles the software GL's shaders for the textures uploaded ahead of their first draw;
+    /// null with a GL that needs none, and until the second frame.
+    /// </summary>
     internal DrawStateWarmup? Warmup => m_warmup;
 
     public TextureCache Textures { get; }
@@ -101,10 +101,11 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Render(World world)
     {
-        if (m_framesDrawn < 2 && ++m_framesDrawn == 2)
+        if (m_sampledFirst != null && m_drawnOnce)
         {
-            m_warmup?.Begin();
+            StartWarmup();
         }
+        m_drawnOnce = true;
         if (Input.GetKeyDown(Key.F3))
         {
             m_overlay.Visible = !m_overlay.Visible;
@@ -141,6 +142,31 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         spans?.End("font atlases");
         RL.EndDrawing();
         spans?.End("EndDrawing (swap)");
+    }
+
+    // Made by the second frame: the first compiles what it draws itself, and making the warm-up
+    // (5-20 ms) and warming beside it took that frame the CPU it needed (a window's first frame
+    // 50-90 ms longer under load) and kept a one-frame run's quit waiting for the class being compiled.
+    private void StartWarmup()
+    {
+        m_warmup = DrawStateWarmup.Start();
+        foreach (uint id in m_sampledFirst!)
+        {
+            m_warmup?.Note(id);
+        }
+        m_sampledFirst = null;
+    }
+
+    private void SamplingSet(uint id)
+    {
+        if (m_warmup != null)
+        {
+            m_warmup.Note(id);
+        }
+        else
+        {
+            m_sampledFirst?.Add(id);
+        }
     }
 
     public void Dispose()

@@ -214,14 +214,13 @@ public sealed class RaylibRendererTests : WindowWorldFixture
         RendererScene.MainCamera();
         RendererScene.Square(Vector3.Zero, Color.Red, 2f);
         using var renderer = new RaylibRenderer();
-        DrawStateWarmup warmup = renderer.Warmup ?? throw new InvalidOperationException("the test window's GL is no software one");
 
         Frame(renderer);
-        bool afterFirst = warmup.HasBegun;
+        DrawStateWarmup? afterFirst = renderer.Warmup;
         Frame(renderer);
 
-        Assert.False(afterFirst);
-        Assert.True(warmup.HasBegun);
+        Assert.Null(afterFirst);
+        Assert.NotNull(renderer.Warmup);
     }
 
     [DisplayFact]
@@ -232,7 +231,7 @@ public sealed class RaylibRendererTests : WindowWorldFixture
         new SceneObject("dialog").AddComponent<OneButton>();
         using var renderer = new RaylibRenderer();
 
-        // The warming begins with the second frame.
+        // The warming begins with the second frame, with what the first uploaded.
         Frame(renderer);
         Frame(renderer);
         DrawStateWarmup warmup = renderer.Warmup ?? throw new InvalidOperationException("the test window's GL is no software one");
