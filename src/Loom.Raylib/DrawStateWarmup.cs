@@ -29,6 +29,8 @@ internal sealed unsafe class DrawStateWarmup : IDisposable
     private const int BLEND_EQUATION_RGB = 0x8009;
     private const int BLEND_EQUATION_ALPHA = 0x883D;
     private const int ZEROS = 4 * 4 * 4;
+    // How long the side context waits for another class before it closes.
+    private const int LINGER_MS = 2000;
 
     // A one-channel texture, unswizzled, filtered by the nearest texel and repeated.
     private static readonly DrawStateClass s_primer = new(0x8229, 0x1903, 0x1904, 0x1905, 0x1906, true, true, false, 0x2600, 0x2600, 0x2901, 0x2901, 1000, 0f, 1f);
@@ -128,13 +130,37 @@ internal sealed unsafe class DrawStateWarmup : IDisposable
         m_thread.Join(TimeSpan.FromSeconds(2));
     }
 
+    // The side context is made for the first class waiting and closed once none has come for a
+    // while (its driver holds several megabytes), then made again for the next one.
     private void Run()
     {
-        using GlxSideContext? side = GlxSideContext.Open(m_window);
+        while (!m_stopping && m_waiting.TryTake(out DrawStateClass first, Timeout.Infinite))
+        {
+            GlxSideContext? side = OpenSide();
+            if (side == null)
+            {
+                m_failed = true;
+                return;
+            }
+            DrawStateClass next = first;
+            do
+            {
+                Warm(next);
+                m_warmed[next] = true;
+            }
+            while (!m_stopping && m_waiting.TryTake(out next, LINGER_MS));
+            side.Dispose();
+            NativeHeap.GiveBack();
+        }
+    }
+
+    private GlxSideContext? OpenSide()
+    {
+        GlxSideContext? side = GlxSideContext.Open(m_window);
         if (side == null || !m_program.Use(m_gl))
         {
-            m_failed = true;
-            return;
+            side?.Dispose();
+            return null;
         }
         m_gl.Viewport(0, 0, GlxSideContext.Side, GlxSideContext.Side);
         m_gl.BlendFuncSeparate(m_blend.SrcRgb, m_blend.DstRgb, m_blend.SrcAlpha, m_blend.DstAlpha);
@@ -153,15 +179,7 @@ internal sealed unsafe class DrawStateWarmup : IDisposable
         // The driver keys a context's first two draws apart from later ones of the same state (as
         // it does the window's own): a class none of the window's textures has goes first.
         Warm(s_primer);
-        foreach (DrawStateClass next in m_waiting.GetConsumingEnumerable())
-        {
-            if (m_stopping)
-            {
-                return;
-            }
-            Warm(next);
-            m_warmed[next] = true;
-        }
+        return side;
     }
 
     // A tiny texture of the class (sides of 4 for a power of two, else 3), drawn without and with blending.
