@@ -70,6 +70,8 @@ internal static class GameRun
     private static StartedRun? Start(AppOptions options, string? folder, int seed)
     {
         PreparedFonts? fonts = options.Headless ? null : WindowRunner.StartWarmup();
+        // The picture cache's folder is found (and older builds' removed) on a worker while the world is made.
+        Task<PictureCache?> cache = options.Headless ? Task.FromResult<PictureCache?>(null) : Task.Run(PictureCache.ForUser);
         byte[] startData = StartData(options.DataDirectory);
         var realClock = new SystemWallClock();
         World world = World.Create(new WorldOptions
@@ -98,7 +100,7 @@ internal static class GameRun
         {
             // The window's pictures are read from the cache and painted on worker threads while the
             // scene is built; a headless run paints nothing.
-            PictureWarmup? pictures = options.Headless ? null : PictureWarmup.Start(PictureCache.ForUser());
+            PictureWarmup? pictures = options.Headless ? null : PictureWarmup.Start(cache.GetAwaiter().GetResult());
             Scenes.Load(scene);
             // The pictures the scene shows, the stage's, are readied for their upload while the window
             // opens, each as soon as the stage's are read from the cache.
