@@ -7,6 +7,7 @@ using Loom.Audio;
 using Loom.Inputs;
 using Loom.Objects;
 using Loom.Raylib;
+using Loom.Rendering;
 using Loom.Replay;
 using Hemline.Replay;
 using Loom.Runtime;
@@ -80,12 +81,14 @@ internal sealed class WindowRunHarness : IHarness
                 GameStateHash.Compute, new SystemWallClock());
             Scenes.Load(HemlineContent.FIRST_SCENE);
             PictureWarmup pictures = PictureWarmup.Start(PictureCache.ForUser());
+            PreparedUploads uploads = PreparedUploads.ForScene(world.GetSystem<RenderRegistry>(), pictures.StageRead);
             var pilot = new GameOverPilot(new Hemline.Autopilot.Autopilot());
             Input.Source = pilot;
             using RaylibAudioOutput sound = RaylibAudioOutput.Open();
             world.GetSystem<AudioSystem>().Device = sound;
             using var renderer = new RaylibRenderer(fonts);
             renderer.Textures.QueueAhead(pictures.Pictures);
+            renderer.Textures.Adopt(uploads);
             world.GetSystem<CanvasRegistry>().TextMeasurer = renderer.TextMeasurer;
             var run = new WindowRun(pilot, levels, MAX_FRAMES);
             // As the program's own window run: the first frame draws the pictures the cache keeps.
