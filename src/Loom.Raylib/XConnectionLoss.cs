@@ -10,9 +10,13 @@ namespace Loom.Raylib;
 /// that step returns.
 /// </summary>
 /// <remarks>
-/// The handler runs on the thread whose X call failed, which is the frame loop's. After it the
-/// process cannot go on (Xlib allows no return), so it ends with <c>_exit</c>: the display
-/// libraries' exit handlers would talk to the lost server again.
+/// The handler runs on the thread whose X call failed. Only the frame loop's thread (the one
+/// that installed it) runs the last step: other threads keep connections of their own (the
+/// draw-state warm-up's side context), and one of them noticing the loss first would save from
+/// under the frame loop while the frame loop, noticing it next, ended the process mid-save.
+/// Such a thread waits instead for the frame loop, whose next X call fails too. After the last
+/// step the process cannot go on (Xlib allows no return), so it ends with <c>_exit</c>: the
+/// display libraries' exit handlers would talk to the lost server again.
 /// </remarks>
 public static class XConnectionLoss
 {
@@ -20,6 +24,7 @@ public static class XConnectionLoss
 
     private static Func<int>? s_lastStep;
     private static nint s_previousHandler;
+    private static int s_frameThread;
 
     /// <summary>Installs the handler; false where there is no Xlib (not on X, or no libX11).</summary>
     /// <param name="lastStep">Saves and says what happened in one line; returns the exit status.</param>
@@ -31,6 +36,7 @@ public static class XConnectionLoss
             return false;
         }
         s_lastStep = lastStep;
+        s_frameThread = Environment.CurrentManagedThreadId;
         nint previous = ((delegate* unmanaged<delegate* unmanaged<nint, int>, nint>)setter)(&OnConnectionLost);
         if (s_previousHandler == 0)
         {
@@ -49,6 +55,7 @@ public static class XConnectionLoss
         ((delegate* unmanaged<nint, nint>)setter)(s_previousHandler);
         s_lastStep = null;
         s_previousHandler = 0;
+        s_frameThread = 0;
     }
 
     private static bool TryGetSetter(out nint setter)
@@ -65,6 +72,11 @@ public static class XConnectionLoss
     [UnmanagedCallersOnly]
     private static int OnConnectionLost(nint display)
     {
+        if (Environment.CurrentManagedThreadId != Volatile.Read(ref s_frameThread) && Volatile.Read(ref s_lastStep) != null)
+        {
+            // The frame loop ends the process; returning would let Xlib end it first.
+            Thread.Sleep(Timeout.Infinite);
+        }
         // Taken once: should the last step itself touch the display, the second loss ends at once.
         Func<int>? lastStep = Interlocked.Exchange(ref s_lastStep, null);
         int status = 1;
