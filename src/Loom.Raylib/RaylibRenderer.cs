@@ -22,6 +22,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>The glyph height the font atlases are made at; larger text is scaled up from it.</summary>
     public const int FONT_PIXEL_SIZE = 64;
 
+    /// <summary>The frame (counted from 0) that makes the draw-state warm-up.</summary>
+    internal const int WARMUP_FRAME = 12;
+
     private readonly bool m_ownsFonts;
     private readonly TextPainter m_text;
     private readonly ScenePass m_scene;
@@ -31,9 +34,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     private string? m_screenshotPath;
     private FillMeter? m_meter;
     private DrawStateWarmup? m_warmup;
-    // The GL textures whose sampling the first frame set, told to the warm-up the second frame makes.
+    // The GL textures whose sampling the frames before the warm-up set, told to it when it is made.
     private List<uint>? m_sampledFirst = new();
-    private bool m_drawnOnce;
+    private int m_framesDrawn;
 
     /// <param name="fonts">The font to draw text with; null loads the system's usual family.</param>
     public RaylibRenderer(FontLibrary? fonts = null)
@@ -67,7 +70,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     /// <summary>
     /// What compiles the software GL's shaders for the textures uploaded ahead of their first draw;
-    /// null with a GL that needs none, and until the second frame.
+    /// null with a GL that needs none, and until frame <see cref="WARMUP_FRAME"/>.
     /// </summary>
     internal DrawStateWarmup? Warmup => m_warmup;
 
@@ -101,11 +104,11 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Render(World world)
     {
-        if (m_sampledFirst != null && m_drawnOnce)
+        if (m_sampledFirst != null && m_framesDrawn == WARMUP_FRAME)
         {
             StartWarmup();
         }
-        m_drawnOnce = true;
+        m_framesDrawn = Math.Min(m_framesDrawn + 1, WARMUP_FRAME);
         if (Input.GetKeyDown(Key.F3))
         {
             m_overlay.Visible = !m_overlay.Visible;
@@ -144,9 +147,14 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         spans?.End("EndDrawing (swap)");
     }
 
-    // Made by the second frame: the first compiles what it draws itself, and making the warm-up
-    // (5-20 ms) and warming beside it took that frame the CPU it needed (a window's first frame
-    // 50-90 ms longer under load) and kept a one-frame run's quit waiting for the class being compiled.
+    // Made once the start has settled: the first frame compiles what it draws itself, and making
+    // the warm-up (5-20 ms) and warming beside it took that frame the CPU it needed (a window's
+    // first frame 50-90 ms longer under load) and kept a one-frame run's quit waiting for the class
+    // being compiled. Later still, because the side context's X connection is the one thing here the
+    // driver does not survive losing: when the X server goes away while that context is being made
+    // (a Ctrl+C under xvfb-run right at the start, which ends the server with the game), the driver
+    // reads a reply that never came and the process falls before its save. Its first textures are
+    // wanted at the earliest by the first press of start, well after this frame.
     private void StartWarmup()
     {
         m_warmup = DrawStateWarmup.Start();

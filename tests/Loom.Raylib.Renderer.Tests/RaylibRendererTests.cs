@@ -209,17 +209,17 @@ public sealed class RaylibRendererTests : WindowWorldFixture
     }
 
     [DisplayFact]
-    public void The_first_frame_draws_with_no_warm_up_beside_it_and_the_second_begins_it()
+    public void The_start_s_frames_draw_with_no_warm_up_beside_them_and_a_later_one_begins_it()
     {
         RendererScene.MainCamera();
         RendererScene.Square(Vector3.Zero, Color.Red, 2f);
         using var renderer = new RaylibRenderer();
 
-        Frame(renderer);
-        DrawStateWarmup? afterFirst = renderer.Warmup;
+        FramesBeforeWarmup(renderer);
+        DrawStateWarmup? before = renderer.Warmup;
         Frame(renderer);
 
-        Assert.Null(afterFirst);
+        Assert.Null(before);
         Assert.NotNull(renderer.Warmup);
     }
 
@@ -231,8 +231,8 @@ public sealed class RaylibRendererTests : WindowWorldFixture
         new SceneObject("dialog").AddComponent<OneButton>();
         using var renderer = new RaylibRenderer();
 
-        // The warming begins with the second frame, with what the first uploaded.
-        Frame(renderer);
+        // The warming begins after the start's frames, with what they uploaded.
+        FramesBeforeWarmup(renderer);
         Frame(renderer);
         DrawStateWarmup warmup = renderer.Warmup ?? throw new InvalidOperationException("the test window's GL is no software one");
         var waited = System.Diagnostics.Stopwatch.StartNew();
@@ -275,6 +275,14 @@ public sealed class RaylibRendererTests : WindowWorldFixture
     {
         using var renderer = new RaylibRenderer();
         return Frame(renderer);
+    }
+
+    private void FramesBeforeWarmup(RaylibRenderer renderer)
+    {
+        for (int frame = 0; frame < RaylibRenderer.WARMUP_FRAME; frame++)
+        {
+            World.Step(1f / 60f, renderer);
+        }
     }
 
     private Picture Frame(RaylibRenderer renderer)
