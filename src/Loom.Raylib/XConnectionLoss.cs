@@ -48,6 +48,7 @@ public static class XConnectionLoss
     /// <summary>Puts Xlib's previous handler back (the window has closed, or a test is done).</summary>
     public static unsafe void Uninstall()
     {
+        s_frameThread = 0;
         if (s_lastStep == null || !TryGetSetter(out nint setter))
         {
             return;
@@ -55,7 +56,6 @@ public static class XConnectionLoss
         ((delegate* unmanaged<nint, nint>)setter)(s_previousHandler);
         s_lastStep = null;
         s_previousHandler = 0;
-        s_frameThread = 0;
     }
 
     private static bool TryGetSetter(out nint setter)

@@ -195,7 +195,8 @@ public sealed class UiPassTests : WindowWorldFixture
         AddImage(Box(new Vector2(0f, -30f), new Vector2(60f, 20f)), Color.White).Sprite = Sprite.Create(texture, new Vector2(0.5f, 0.5f), 1f);
         AddText(Box(new Vector2(0f, 10f), new Vector2(100f, 20f)), "Level <color=#ff0000>7</color>", 8);
         AddText(Box(new Vector2(0f, -10f), new Vector2(100f, 40f)), "Well sewn!", 30);
-        for (int frame = 0; frame < 3; frame++)
+        // Past the frame that makes the draw-state warm-up, too.
+        for (int frame = 0; frame <= RaylibRenderer.WARMUP_FRAME; frame++)
         {
             World.Step(1f / 60f, m_renderer);
             m_renderer.Fonts.WaitForSized();
