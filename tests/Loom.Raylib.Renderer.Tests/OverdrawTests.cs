@@ -116,7 +116,6 @@ public sealed class OverdrawTests : WindowWorldFixture
         Assert.Equal("128,0,127", picture.Rgb(SIZE / 2, SIZE / 2));
     }
 
-
     // A picture (64 texels square unless sized) with a transparent frame 8 texels wide round an
     // opaque middle, 6 units square unless sized, filtered bilinearly, drawn over the table.
     private static SpriteRenderer Framed(Vector3 position, float turn, float size = 6f, int picture = PICTURE)
@@ -137,16 +136,5 @@ public sealed class OverdrawTests : WindowWorldFixture
         sprite.Sprite = Sprite.Create(texture, new Vector2(0.5f, 0.5f), picture / size);
         sprite.SortingOrder = 1;
         return sprite;
-    }
-
-    private Picture Frame(RaylibRenderer renderer)
-    {
-        string path = Path.Combine(Path.GetTempPath(), $"loom-overdraw-{Guid.NewGuid():N}.png");
-        renderer.RequestScreenshot(path);
-        World.Step(1f / 60f, renderer);
-        Assert.True(renderer.ScreenshotSaved);
-        var picture = new Picture(path);
-        File.Delete(path);
-        return picture;
     }
 }

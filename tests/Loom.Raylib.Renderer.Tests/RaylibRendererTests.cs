@@ -264,7 +264,6 @@ public sealed class RaylibRendererTests : WindowWorldFixture
         Assert.True(on.AnyRed(95, 140, 10, 10));
     }
 
-
     private static string Dominant(string rgb)
     {
         int[] c = [.. rgb.Split(',').Select(int.Parse)];
@@ -283,17 +282,6 @@ public sealed class RaylibRendererTests : WindowWorldFixture
         {
             World.Step(1f / 60f, renderer);
         }
-    }
-
-    private Picture Frame(RaylibRenderer renderer)
-    {
-        string path = Path.Combine(Path.GetTempPath(), $"loom-renderer-{Guid.NewGuid():N}.png");
-        renderer.RequestScreenshot(path);
-        World.Step(1f / 60f, renderer);
-        Assert.True(renderer.ScreenshotSaved);
-        var picture = new Picture(path);
-        File.Delete(path);
-        return picture;
     }
 
     private sealed class OneButton : Behaviour

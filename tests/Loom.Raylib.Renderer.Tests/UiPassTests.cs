@@ -245,16 +245,7 @@ public sealed class UiPassTests : WindowWorldFixture
         return text;
     }
 
-    private Picture Frame()
-    {
-        string path = Path.Combine(Path.GetTempPath(), $"loom-ui-{Guid.NewGuid():N}.png");
-        m_renderer.RequestScreenshot(path);
-        World.Step(1f / 60f, m_renderer);
-        Assert.True(m_renderer.ScreenshotSaved);
-        var picture = new Picture(path);
-        File.Delete(path);
-        return picture;
-    }
+    private Picture Frame() => Frame(m_renderer);
 
     private sealed class GuiBox : Behaviour
     {

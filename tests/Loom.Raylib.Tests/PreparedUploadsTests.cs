@@ -1,7 +1,4 @@
-using System.Numerics;
-using Raylib_cs;
-using RlColor = Raylib_cs.Color;
-using RL = Raylib_cs.Raylib;
+using static Loom.Raylib.Tests.CheckerPictures;
 using LoomTexture = Loom.Rendering.Texture2D;
 
 namespace Loom.Raylib.Tests;
@@ -14,8 +11,8 @@ public class PreparedUploadsTests
         using var window = new TestWindow(200, 100);
         using var cache = new TextureCache();
         int reads = 0;
-        LoomTexture drawn = Kept("drawn", () => Interlocked.Increment(ref reads));
-        LoomTexture notDrawn = Kept("not drawn", () => { });
+        LoomTexture drawn = Kept("drawn", mipmaps: true, () => Interlocked.Increment(ref reads));
+        LoomTexture notDrawn = Kept("not drawn", mipmaps: true, () => { });
         PreparedUploads prepared = PreparedUploads.For([drawn, notDrawn, drawn], Task.CompletedTask);
         prepared.Made.Wait();
         int made = prepared.Count;
@@ -25,7 +22,7 @@ public class PreparedUploadsTests
         cache.UploadAhead();
 
         Assert.Equal(2, made);
-        Assert.Equal(Unprepared(window, Checker()), Quadrants(picture));
+        Assert.Equal(Unprepared(window, Checker(mipmaps: true)), Quadrants(picture));
         Assert.Equal(1, reads);
         Assert.Equal(0, prepared.Count);
         Assert.Equal(2, cache.Get(drawn).Mipmaps);
@@ -36,20 +33,20 @@ public class PreparedUploadsTests
     {
         using var window = new TestWindow(200, 100);
         using var cache = new TextureCache();
-        LoomTexture texture = Checker();
+        LoomTexture texture = Checker(mipmaps: true);
         PreparedUploads prepared = PreparedUploads.For([texture], Task.CompletedTask);
         prepared.Made.Wait();
         texture.SetPixel(0, 0, Loom.Maths.Color.Black);
         texture.Apply();
         cache.Adopt(prepared);
-        LoomTexture now = Checker();
+        LoomTexture now = Checker(mipmaps: true);
         now.SetPixel(0, 0, Loom.Maths.Color.Black);
         now.Apply();
 
         Picture picture = window.Capture(() => Draw(cache, texture));
 
         Assert.Equal(Unprepared(window, now), Quadrants(picture));
-        Assert.NotEqual(Unprepared(window, Checker()), Quadrants(picture));
+        Assert.NotEqual(Unprepared(window, Checker(mipmaps: true)), Quadrants(picture));
     }
 
     [DisplayFact]
@@ -57,7 +54,7 @@ public class PreparedUploadsTests
     {
         using var window = new TestWindow(200, 100);
         using var cache = new TextureCache();
-        LoomTexture texture = LoomTexture.Deferred(2, 2, "deferred", () => Checker().Pixels.ToArray());
+        LoomTexture texture = LoomTexture.Deferred(2, 2, "deferred", () => Checker(mipmaps: true).Pixels.ToArray());
         texture.PointFilter = true;
         texture.Mipmaps = true;
         PreparedUploads prepared = PreparedUploads.For([texture], Task.CompletedTask);
@@ -66,7 +63,7 @@ public class PreparedUploadsTests
 
         Picture picture = window.Capture(() => Draw(cache, texture));
 
-        Assert.Equal(Unprepared(window, Checker()), Quadrants(picture));
+        Assert.Equal(Unprepared(window, Checker(mipmaps: true)), Quadrants(picture));
         Assert.Equal(0, prepared.Count);
     }
 
@@ -76,40 +73,4 @@ public class PreparedUploadsTests
         using var cache = new TextureCache();
         return Quadrants(window.Capture(() => Draw(cache, texture)));
     }
-
-    private static LoomTexture Checker()
-    {
-        var texture = new LoomTexture(2, 2, "checker") { PointFilter = true, Mipmaps = true };
-        texture.SetPixel(0, 0, Loom.Maths.Color.Red);
-        texture.SetPixel(1, 0, Loom.Maths.Color.Green);
-        texture.SetPixel(0, 1, Loom.Maths.Color.Blue);
-        texture.SetPixel(1, 1, Loom.Maths.Color.White);
-        texture.Apply();
-        return texture;
-    }
-
-    // A mipmapped checker that is never painted: its pixels are read from where they are kept.
-    private static LoomTexture Kept(string name, Action read)
-    {
-        byte[] pixels = Checker().Pixels.ToArray();
-        LoomTexture texture = LoomTexture.Deferred(2, 2, name, () => throw new InvalidOperationException($"'{name}' was painted"));
-        texture.Reader = into =>
-        {
-            read();
-            pixels.CopyTo(into);
-            return true;
-        };
-        texture.PointFilter = true;
-        texture.Mipmaps = true;
-        return texture;
-    }
-
-    private static void Draw(TextureCache cache, LoomTexture texture)
-    {
-        RL.ClearBackground(RlColor.Gray);
-        RL.DrawTexturePro(cache.Get(texture), new Rectangle(0, 0, 2, 2), new Rectangle(0, 0, 100, 100), Vector2.Zero, 0f, RlColor.White);
-    }
-
-    private static string[] Quadrants(Picture picture) =>
-        [picture.Rgb(25, 25), picture.Rgb(75, 25), picture.Rgb(25, 75), picture.Rgb(75, 75)];
 }

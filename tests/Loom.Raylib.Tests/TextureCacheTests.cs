@@ -1,3 +1,4 @@
+using static Loom.Raylib.Tests.CheckerPictures;
 using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -283,33 +284,6 @@ public class TextureCacheTests
             new Rectangle(0, 0, texture.Width * scale, texture.Height * scale), Vector2.Zero, 0f, RlColor.White);
     }
 
-    private static LoomTexture Checker()
-    {
-        var texture = new LoomTexture(2, 2, "checker") { PointFilter = true };
-        texture.SetPixel(0, 0, Loom.Maths.Color.Red);
-        texture.SetPixel(1, 0, Loom.Maths.Color.Green);
-        texture.SetPixel(0, 1, Loom.Maths.Color.Blue);
-        texture.SetPixel(1, 1, Loom.Maths.Color.White);
-        texture.Apply();
-        return texture;
-    }
-
-    // A 2 x 2 checker that is never painted: its pixels are read from where they are kept.
-    private static LoomTexture Kept(string name, bool mipmaps, Action read)
-    {
-        byte[] pixels = Checker().Pixels.ToArray();
-        LoomTexture texture = LoomTexture.Deferred(2, 2, name, () => throw new InvalidOperationException($"'{name}' was painted"));
-        texture.Reader = into =>
-        {
-            read();
-            pixels.CopyTo(into);
-            return true;
-        };
-        texture.PointFilter = true;
-        texture.Mipmaps = mipmaps;
-        return texture;
-    }
-
     private static void Pump(TextureCache cache, Func<bool> until)
     {
         for (int frames = 0; frames < 5000 && !until(); frames++)
@@ -319,13 +293,4 @@ public class TextureCacheTests
         }
         Assert.True(until(), "not uploaded after 5000 frames");
     }
-
-    private static void Draw(TextureCache cache, LoomTexture texture)
-    {
-        RL.ClearBackground(RlColor.Gray);
-        RL.DrawTexturePro(cache.Get(texture), new Rectangle(0, 0, 2, 2), new Rectangle(0, 0, 100, 100), Vector2.Zero, 0f, RlColor.White);
-    }
-
-    private static string[] Quadrants(Picture picture) =>
-        [picture.Rgb(25, 25), picture.Rgb(75, 25), picture.Rgb(25, 75), picture.Rgb(75, 75)];
 }
